@@ -1,0 +1,302 @@
+namespace Minigolf.Engine;
+
+/// <summary>
+/// The frame loop and the registry of live objects. One frame runs, in order: main-thread queue,
+/// time, input, fixed steps (FixedUpdate then physics), scene loading, interface events, Start,
+/// Update, routines, delayed calls, LateUpdate, destruction. <see cref="EndFrame"/> runs the
+/// end-of-frame waits after the backend has drawn.
+/// </summary>
+public static class Runtime
+{
+    static readonly List<GameObject> objects = new();
+    static readonly List<Component> components = new();
+    static readonly List<Component> pendingLifecycle = new();
+    static readonly List<(EngineObject target, float due)> timedDestroys = new();
+    static readonly List<EngineObject> frameDestroys = new();
+    static long nextInstanceId;
+    static int buildDepth;
+    static float fixedAccumulator;
+
+    /// <summary>Raised by <see cref="Reset"/> so static game state can clear itself between tests.</summary>
+    public static event Action? OnReset;
+
+    /// <summary>Runs once per fixed step after every FixedUpdate; the physics world hooks in here.</summary>
+    internal static event Action<float>? FixedStepSimulated;
+
+    /// <summary>Runs once per frame after scene loading and before Start; the interface event system hooks in here.</summary>
+    internal static event Action? InterfaceEventsDue;
+
+    internal static Scene SceneForNewObjects => SceneManager.SceneBeingBuilt ?? SceneManager.GetActiveScene();
+
+    public static int ObjectCount => objects.Count(o => !o.IsDestroyed);
+
+    /// <summary>One whole frame of <paramref name="deltaSeconds"/> real time.</summary>
+    public static void Step(float deltaSeconds)
+    {
+        Frame(deltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public static void Frame(float deltaSeconds)
+    {
+        MainThread.Drain();
+        Time.Advance(deltaSeconds);
+        Input.BeginFrame();
+        RunFixedSteps();
+        SceneManager.ProcessLoads();
+        InterfaceEventsDue?.Invoke();
+        RunStarts();
+        ForEachLive(c => c.Update());
+        Coroutines.Tick();
+        DelayedCalls.Tick();
+        ForEachLive(c => c.LateUpdate());
+        ProcessDestroys();
+    }
+
+    /// <summary>After drawing: end-of-frame routine waits.</summary>
+    public static void EndFrame()
+    {
+        Coroutines.TickEndOfFrame();
+        ProcessDestroys();
+    }
+
+    /// <summary>Destroys every object and clears all engine state; used between tests and on a restart.</summary>
+    public static void Reset()
+    {
+        foreach (var go in objects.ToArray())
+            if (!go.IsDestroyed && go.transform.parent == null) DestroyNow(go);
+        objects.Clear();
+        components.Clear();
+        pendingLifecycle.Clear();
+        timedDestroys.Clear();
+        frameDestroys.Clear();
+        buildDepth = 0;
+        fixedAccumulator = 0;
+        Coroutines.Clear();
+        DelayedCalls.Clear();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        MainThread.Clear();
+        Application.ResetQuit();
+        OnReset?.Invoke();
+    }
+
+    static void RunFixedSteps()
+    {
+        if (Time.timeScale <= 0f) return;
+        fixedAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= Time.fixedDeltaTime - 1e-6f && steps < Time.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Time.fixedDeltaTime;
+            steps++;
+            Time.BeginFixedStep();
+            ForEachLive(c => c.FixedUpdate());
+            FixedStepSimulated?.Invoke(Time.fixedDeltaTime);
+            Time.EndFixedStep();
+        }
+        if (steps == Time.MaxFixedStepsPerFrame) fixedAccumulator = 0;
+    }
+
+    static void RunStarts()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started || !c.Awoken || !c.isActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, c.Start);
+        }
+    }
+
+    static void ForEachLive(Action<Component> callback)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.isActiveAndEnabled) Call(c, () => callback(c));
+        }
+    }
+
+    /// <summary>Runs a game callback; a failure is logged with its source and never stops the frame.</summary>
+    internal static void Call(Component source, Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { Debug.LogError($"{source.GetType().Name} on '{SafeName(source)}' failed: {e}"); }
+    }
+
+    static string SafeName(Component c) => c.IsDestroyed ? "(destroyed)" : c.name;
+
+    // Registration and lifecycle.
+
+    internal static void Register(GameObject go)
+    {
+        go.InstanceId = ++nextInstanceId;
+        objects.Add(go);
+    }
+
+    internal static void Register(Component component)
+    {
+        component.Order = ++nextInstanceId;
+        components.Add(component);
+        QueueLifecycle(component);
+    }
+
+    /// <summary>Holds Awake/OnEnable back until the outermost build ends, so a whole hierarchy is configured first.</summary>
+    internal static IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope();
+    }
+
+    sealed class BuildScope : IDisposable
+    {
+        bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            if (--buildDepth == 0) FlushLifecycle();
+        }
+    }
+
+    static void QueueLifecycle(Component component)
+    {
+        pendingLifecycle.Add(component);
+        if (buildDepth == 0) FlushLifecycle();
+    }
+
+    static void FlushLifecycle()
+    {
+        while (pendingLifecycle.Count > 0)
+        {
+            var batch = pendingLifecycle.ToArray();
+            pendingLifecycle.Clear();
+            foreach (var c in batch) AwakeIfActive(c);
+            foreach (var c in batch) EnableIfActive(c);
+        }
+    }
+
+    static void AwakeIfActive(Component c)
+    {
+        if (c.IsDestroyed || c.Awoken || !c.gameObject.activeInHierarchy) return;
+        c.Awoken = true;
+        Call(c, c.Awake);
+    }
+
+    static void EnableIfActive(Component c)
+    {
+        if (c.IsDestroyed || !c.Awoken || c.EnabledCalled || !c.isActiveAndEnabled) return;
+        RunEnable(c);
+    }
+
+    internal static void OnObjectActivated(GameObject go)
+    {
+        foreach (var c in go.components.ToArray()) QueueLifecycle(c);
+    }
+
+    internal static void OnObjectDeactivated(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            RunDisable(c);
+            Coroutines.StopAll(c);
+        }
+    }
+
+    internal static void RunEnable(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        Call(c, c.OnEnable);
+    }
+
+    internal static void RunDisable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, c.OnDisable);
+    }
+
+    // Destruction.
+
+    internal static void ScheduleDestroy(EngineObject target, float delaySeconds)
+    {
+        if (delaySeconds > 0f) timedDestroys.Add((target, Time.time + delaySeconds));
+        else if (!frameDestroys.Contains(target)) frameDestroys.Add(target);
+    }
+
+    static void ProcessDestroys()
+    {
+        for (var i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].due > Time.time) continue;
+            frameDestroys.Add(timedDestroys[i].target);
+            timedDestroys.RemoveAt(i);
+        }
+        while (frameDestroys.Count > 0)
+        {
+            var batch = frameDestroys.ToArray();
+            frameDestroys.Clear();
+            foreach (var target in batch)
+                if (!target.IsDestroyed) DestroyNow(target);
+        }
+        objects.RemoveAll(o => o.IsDestroyed);
+        components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    internal static void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    static void DestroyObject(GameObject go)
+    {
+        var subtree = go.EnumerateSubtree(includeInactive: true).ToList();
+        foreach (var node in subtree)
+            foreach (var c in node.components.ToArray()) RunDisable(c);
+        foreach (var node in subtree)
+        {
+            foreach (var c in node.components.ToArray()) DestroyComponent(c);
+            node.IsDestroyed = true;
+        }
+        go.transform.parent?.DetachChildForDestroy(go.transform);
+    }
+
+    static void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        RunDisable(c);
+        Coroutines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        if (c.Awoken) Call(c, c.OnDestroy);
+        c.IsDestroyed = true;
+        c.gameObject.components.Remove(c);
+    }
+
+    // Look-ups.
+
+    internal static IEnumerable<GameObject> ActiveObjects() =>
+        objects.Where(o => !o.IsDestroyed && o.activeInHierarchy);
+
+    internal static IEnumerable<GameObject> AllObjects() => objects.Where(o => !o.IsDestroyed);
+
+    internal static IEnumerable<Component> AllComponents() => components.Where(c => !c.IsDestroyed);
+
+    internal static IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        if (typeof(T) == typeof(GameObject))
+            return (includeInactive ? AllObjects() : ActiveObjects()).Cast<T>();
+        return components
+            .Where(c => !c.IsDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
+            .OfType<T>();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Minigolf.Engine;
+
+/// <summary>Builders of the primitive shapes the game's models are made of.</summary>
+public static class MeshShapes
+{
+    sealed class Builder
+    {
+        readonly List<Vector3> positions = new();
+        readonly List<Vector3> normals = new();
+        readonly List<Vector2> uvs = new();
+        readonly List<int> indices = new();
+
+        public int Add(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            positions.Add(position);
+            normals.Add(normal);
+            uvs.Add(uv);
+            return positions.Count - 1;
+        }
+
+        public void Triangle(int a, int b, int c) => indices.AddRange([a, b, c]);
+
+        /// <summary>A quad a-b-c-d counter-clockwise seen from the side its normal points to.</summary>
+        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+        {
+            var i = Add(a, normal, new Vector2(0, 0));
+            Add(b, normal, new Vector2(1, 0));
+            Add(c, normal, new Vector2(1, 1));
+            Add(d, normal, new Vector2(0, 1));
+            Triangle(i, i + 1, i + 2);
+            Triangle(i, i + 2, i + 3);
+        }
+
+        public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    }
+
+    public static Mesh Box(Vector3 size)
+    {
+        var b = new Builder();
+        var h = size * 0.5f;
+        Face(b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
+        Face(b, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, h);
+        Face(b, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, h);
+        Face(b, -Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitX, h);
+        Face(b, Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, h);
+        Face(b, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, h);
+        return b.Build("Box");
+    }
+
+    /// <summary>One face of a box: normal n, with u and v spanning it so that u×v = n.</summary>
+    static void Face(Builder b, Vector3 n, Vector3 v, Vector3 u, Vector3 half)
+    {
+        if (Vector3.Dot(Vector3.Cross(u, v), n) < 0) u = -u;
+        var c = n * half;
+        var du = u * half;
+        var dv = v * half;
+        b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
+    }
+
+    public static Mesh Sphere(float radius, int segments, int rings)
+    {
+        var b = new Builder();
+        for (var r = 0; r <= rings; r++)
+        {
+            var theta = MathF.PI * r / rings;
+            for (var s = 0; s <= segments; s++)
+            {
+                var phi = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                b.Add(n * radius, n, new Vector2((float)s / segments, (float)r / rings));
+            }
+        }
+        var stride = segments + 1;
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var a = r * stride + s;
+                b.Triangle(a, a + 1, a + stride);
+                b.Triangle(a + 1, a + stride + 1, a + stride);
+            }
+        return b.Build("Sphere");
+    }
+
+    public static Mesh Cylinder(float radius, float height, int segments)
+    {
+        var b = new Builder();
+        var half = height / 2;
+        for (var s = 0; s < segments; s++)
+        {
+            float a0 = 2 * MathF.PI * s / segments, a1 = 2 * MathF.PI * (s + 1) / segments;
+            var p0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius;
+            var p1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius;
+            var i = b.Add(p0 - Vector3.UnitY * half, Vector3.Normalize(p0), new Vector2((float)s / segments, 0));
+            b.Add(p1 - Vector3.UnitY * half, Vector3.Normalize(p1), new Vector2((float)(s + 1) / segments, 0));
+            b.Add(p1 + Vector3.UnitY * half, Vector3.Normalize(p1), new Vector2((float)(s + 1) / segments, 1));
+            b.Add(p0 + Vector3.UnitY * half, Vector3.Normalize(p0), new Vector2((float)s / segments, 1));
+            b.Triangle(i, i + 2, i + 1);
+            b.Triangle(i, i + 3, i + 2);
+            Cap(b, p0, p1, half, Vector3.UnitY);
+            Cap(b, p0, p1, -half, -Vector3.UnitY);
+        }
+        return b.Build("Cylinder");
+    }
+
+    static void Cap(Builder b, Vector3 p0, Vector3 p1, float y, Vector3 normal)
+    {
+        var lift = Vector3.UnitY * y;
+        var c = b.Add(lift, normal, new Vector2(0.5f, 0.5f));
+        var i0 = b.Add(p0 + lift, normal, new Vector2(0.5f + p0.X, 0.5f + p0.Z));
+        var i1 = b.Add(p1 + lift, normal, new Vector2(0.5f + p1.X, 0.5f + p1.Z));
+        if (normal.Y > 0) b.Triangle(c, i1, i0);
+        else b.Triangle(c, i0, i1);
+    }
+
+    public static Mesh Quad()
+    {
+        var b = new Builder();
+        b.Quad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), Vector3.UnitY);
+        return b.Build("Quad");
+    }
+}
