@@ -52,9 +52,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a component and lets <paramref name="configure"/> set its fields before Awake runs.</summary>
     public T AddComponent<T>(Action<T>? configure) where T : Component, new()
     {
+        using var _ = Runtime.BeginBuild();
         var component = new T();
         Attach(component);
-        using (Runtime.BeginBuild()) configure?.Invoke(component);
+        configure?.Invoke(component);
         return component;
     }
 

@@ -1,0 +1,47 @@
+using Minigolf.Engine;
+
+namespace Minigolf.Engine.Tests;
+
+/// <summary>Gives each test a clean engine and a private data folder.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "minigolf-test-" + Guid.NewGuid().ToString("N"));
+
+    protected EngineTest()
+    {
+        Runtime.Reset();
+        Application.persistentDataPath = DataDir;
+        PlayerPrefs.Reload();
+    }
+
+    protected static void Frames(int count, float dt = Frame)
+    {
+        for (var i = 0; i < count; i++) Runtime.Step(dt);
+    }
+
+    protected static void Seconds(float seconds, float dt = Frame) => Frames((int)MathF.Ceiling(seconds / dt), dt);
+
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        PlayerPrefs.Reload();
+        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+}
+
+/// <summary>Writes every callback it receives into a shared log, so tests can check the order.</summary>
+public class Recorder : Component
+{
+    public static readonly List<string> Log = new();
+    public string Label = "";
+
+    void Write(string what) => Log.Add($"{Label}.{what}");
+
+    protected internal override void Awake() => Write("Awake");
+    protected internal override void OnEnable() => Write("OnEnable");
+    protected internal override void Start() => Write("Start");
+    protected internal override void Update() => Write("Update");
+    protected internal override void OnDisable() => Write("OnDisable");
+    protected internal override void OnDestroy() => Write("OnDestroy");
+}
