@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using Minigolf.LoadTest.Faults;
+using Minigolf.Realtime.Client;
+using Minigolf.Realtime.Protocol;
+
+namespace Minigolf.LoadTest;
+
+/// <summary>
+/// One simulated player: finds a match, streams its ball at the send rate, makes a numbered, timestamped
+/// call every second, and after a dropped connection reconnects and rejoins on its own.
+/// </summary>
+public sealed class LoadPlayer
+{
+    private readonly LatencyRecorder _latency;
+    private long _droppedAt;
+    private volatile bool _stopping;
+
+    public LoadPlayer(Uri server, TcpFaultProxy? proxy, LatencyRecorder latency)
+    {
+        _latency = latency;
+        Proxy = proxy;
+        Server = proxy?.Address ?? server;
+        Client = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
+        Client.Handlers.Register<int, string>("Tick", OnTick);
+        Client.ObjectCreated += copy => copy.OnSerialize = _ => Interlocked.Increment(ref StreamsReceived);
+        Client.MessageRefused += (_, _) => Interlocked.Increment(ref Errors);
+        Client.Disconnected += cause => { if (!_stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
+    }
+
+    public Uri Server { get; }
+    public TcpFaultProxy? Proxy { get; }
+    public RealtimeClient Client { get; }
+    public SequenceChecker FromPeer { get; } = new();
+    public string Room { get; private set; } = "";
+    public int Sent;
+    public int Errors;
+    public long StreamsReceived;
+    public bool Disturbed { get; private set; }
+    public double? RejoinMs { get; private set; }
+
+    public async Task Connect()
+    {
+        if (!await Client.ConnectTo(Server, "LoadTest_v1"))
+            Interlocked.Increment(ref Errors);
+    }
+
+    public async Task FindMatch()
+    {
+        if (await Client.JoinRandomOrCreateRoom(2) != RealtimeError.None)
+            Interlocked.Increment(ref Errors);
+        Room = Client.CurrentRoom?.Name ?? "";
+    }
+
+    public void CreateBall()
+    {
+        var ball = Client.Instantiate("Ball_1_Prefab", Vector3.Zero, Quaternion.Identity);
+        if (ball is not null)
+            ball.OnSerialize = s => { s.Write(new Vector3(1, 2, 3)); s.Write(Quaternion.Identity); };
+    }
+
+    public void SendTick()
+    {
+        var sequence = Sent;
+        if (Client.SendCall(1, "Tick", sequence, Stopwatch.GetTimestamp().ToString()) == RealtimeError.None)
+            Sent = sequence + 1;
+    }
+
+    public void Drop()
+    {
+        Disturbed = true;
+        _droppedAt = Stopwatch.GetTimestamp();
+        Proxy?.DropAll();
+    }
+
+    public void Stop() => _stopping = true;
+
+    private void OnTick(int sequence, string sentAt)
+    {
+        FromPeer.Saw(sequence);
+        if (long.TryParse(sentAt, out var timestamp))
+            _latency.RecordSince(timestamp);
+    }
+
+    private async Task Rejoin()
+    {
+        for (var attempt = 0; attempt < 20 && !_stopping; attempt++)
+        {
+            if (await Client.ReconnectToLastServer() && await Client.JoinRoom(Room) == RealtimeError.None)
+            {
+                RejoinMs = Stopwatch.GetElapsedTime(_droppedAt).TotalMilliseconds;
+                CreateBall();
+                return;
+            }
+            await Task.Delay(250);
+        }
+    }
+}

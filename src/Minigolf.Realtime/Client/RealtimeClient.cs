@@ -1,0 +1,456 @@
+using System.Numerics;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.Logging;
+using Minigolf.Realtime.Protocol;
+
+namespace Minigolf.Realtime.Client;
+
+/// <summary>
+/// The game's one connection to the realtime service: regions, rooms, remote calls, networked objects and
+/// their streams. Every callback reaches the game through the dispatcher given in the options, and the
+/// client's room state changes only inside those dispatched callbacks, so the game always sees a state
+/// that matches the callbacks it has had.
+/// </summary>
+public sealed class RealtimeClient : IAsyncDisposable
+{
+    private readonly RealtimeClientOptions _options;
+    private readonly ILogger _log;
+    private readonly object _gate = new();
+    private readonly Dictionary<int, NetworkedObject> _objects = new();
+    private readonly Timer _streamTimer;
+    private ServerLink? _link;
+    private Uri? _lastServer;
+    private string _appVersion = "";
+    private RoomInfo? _room;
+    private (string Room, string Secret)? _rejoin;
+    private int _nextObjectSerial;
+
+    public RealtimeClient(RealtimeClientOptions options)
+    {
+        _options = options;
+        _log = options.Logger;
+        var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.SendRate));
+        _streamTimer = new Timer(_ => Dispatch(WriteStreams), null, period, period);
+    }
+
+    public event Action? ConnectedToMaster;
+    public event Action<DisconnectCause>? Disconnected;
+    public event Action<RealtimeError>? JoinRandomFailed;
+    public event Action? RoomCreated;
+    public event Action<RealtimeError>? CreateRoomFailed;
+    public event Action? JoinedRoom;
+    public event Action<RealtimeError>? JoinRoomFailed;
+    public event Action<RealtimePlayer>? PlayerEntered;
+    public event Action<RealtimePlayer>? PlayerLeft;
+    public event Action? LeftRoom;
+    public event Action<NetworkedObject>? ObjectCreated;
+    public event Action<NetworkedObject>? ObjectRemoved;
+    /// <summary>The server refused something this client sent (which operation, and why).</summary>
+    public event Action<RealtimeError, string>? MessageRefused;
+
+    public RemoteCallRegistry Handlers { get; } = new();
+    public string UserId => _options.UserId;
+    public string Region { get; private set; } = "";
+    public bool IsConnected { get { lock (_gate) return _link is not null; } }
+    public bool IsConnectedAndReady => IsConnected;
+    public bool InRoom { get { lock (_gate) return _room is not null; } }
+    public RoomInfo? CurrentRoom { get { lock (_gate) return _room; } }
+    public int LocalActor { get; private set; }
+    /// <summary>Round trip to the server in milliseconds, measured continuously; 0 before the first sample.</summary>
+    public int RoundTripMs { get { lock (_gate) return _link?.RoundTripMs ?? 0; } }
+
+    public IReadOnlyList<NetworkedObject> Objects { get { lock (_gate) return [.. _objects.Values]; } }
+
+    public Task<bool> ConnectToRegion(string region, string appVersion)
+    {
+        if (_options.Regions.TryGetValue(region, out var server))
+            return ConnectTo(server, appVersion);
+        _log.LogWarning("No server configured for region {Region}", region);
+        Dispatch(() => Disconnected?.Invoke(DisconnectCause.ConnectFailed));
+        return Task.FromResult(false);
+    }
+
+    /// <summary>Connects and introduces this client with its app version; only equal versions ever meet.</summary>
+    public async Task<bool> ConnectTo(Uri server, string appVersion)
+    {
+        if (IsConnected)
+            return true;
+        _lastServer = server;
+        _appVersion = appVersion;
+        var link = new ServerLink(server, _options.PingInterval, _log);
+        Subscribe(link);
+        var hello = await StartLink(link, appVersion);
+        if (hello is null || hello.Error != (int)RealtimeError.None)
+        {
+            await link.DisposeAsync();
+            var cause = hello is null ? DisconnectCause.ConnectFailed : DisconnectCause.VersionRejected;
+            Dispatch(() => Disconnected?.Invoke(cause));
+            return false;
+        }
+        lock (_gate)
+            _link = link;
+        Region = hello.Region;
+        link.RunLoops();
+        Dispatch(() => ConnectedToMaster?.Invoke());
+        return true;
+    }
+
+    /// <summary>Back to the server this client was last connected to, with the same version.</summary>
+    public Task<bool> ReconnectToLastServer() =>
+        _lastServer is null ? Task.FromResult(false) : ConnectTo(_lastServer, _appVersion);
+
+    public async Task Disconnect()
+    {
+        ServerLink? link;
+        lock (_gate)
+            link = _link;
+        if (link is null)
+            return;
+        link.ClosingByRequest = true;
+        await link.DisposeAsync();
+    }
+
+    public Task<RealtimeError> JoinRandomRoom() =>
+        Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRandom)), e => JoinRandomFailed?.Invoke(e));
+
+    /// <summary>Joins an open visible room with a free seat or, when there is none, creates one, as one step on the server so two searchers meet.</summary>
+    public Task<RealtimeError> JoinRandomOrCreateRoom(int maxPlayers) =>
+        Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRandomOrCreate), maxPlayers), e => JoinRandomFailed?.Invoke(e));
+
+    public Task<RealtimeError> CreateRoom(RoomOptions options) =>
+        Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.CreateRoom), options.MaxPlayers, options.IsVisible, options.IsOpen),
+            e => CreateRoomFailed?.Invoke(e));
+
+    /// <summary>Joins by name; for the room this client last left inactive (or lost) it takes its old seat back.</summary>
+    public Task<RealtimeError> JoinRoom(string roomName)
+    {
+        var secret = _rejoin is { } r && r.Room == roomName ? r.Secret : "";
+        return Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), roomName, secret), e => JoinRoomFailed?.Invoke(e));
+    }
+
+    /// <summary>Leaves the room; with becomeInactive the seat stays reserved for a rejoin during the player time-to-live.</summary>
+    public async Task<RealtimeError> LeaveRoom(bool becomeInactive = false)
+    {
+        if (!InRoom)
+            return RealtimeError.NotInRoom;
+        var error = (RealtimeError)(await Request(hub => hub.InvokeAsync<int>(nameof(IRealtimeHub.LeaveRoom), becomeInactive))
+            ?? (int)RealtimeError.NotConnected);
+        Dispatch(() =>
+        {
+            ClearRoom(keepRejoin: becomeInactive);
+            LeftRoom?.Invoke();
+            if (IsConnected)
+                ConnectedToMaster?.Invoke();
+        });
+        return error;
+    }
+
+    public Task<RealtimeError> SetRoomVisible(bool isVisible) => SetRoomFlags(isVisible, null);
+
+    public Task<RealtimeError> SetRoomOpen(bool isOpen) => SetRoomFlags(null, isOpen);
+
+    /// <summary>Sends a call to the other players of the room, reliable and in order. Returns why it was not sent.</summary>
+    public RealtimeError SendCall(int viewId, string method, params RealtimeValue[] arguments)
+    {
+        var room = CurrentRoom?.Name;
+        var error = room is null ? RealtimeError.NotInRoom : MessageRules.CheckCall(method, arguments);
+        if (error == RealtimeError.None)
+            error = Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.SendCall), room, viewId, method, arguments));
+        if (error != RealtimeError.None)
+            _log.LogWarning("Call {Method} not sent: {Error}", method, error);
+        return error;
+    }
+
+    /// <summary>Creates an object owned by this client; every other client of the room gets a copy. Null when not in a room.</summary>
+    public NetworkedObject? Instantiate(string resource, Vector3 position, Quaternion rotation, byte group = 0)
+    {
+        ObjectSnapshot snapshot;
+        NetworkedObject created;
+        string room;
+        lock (_gate)
+        {
+            if (_room is null || !MessageRules.IsIdentifier(resource) || _nextObjectSerial + 1 >= MessageRules.ViewsPerActor)
+            {
+                _log.LogWarning("Cannot create {Resource}: not in a room, bad name or too many objects", resource);
+                return null;
+            }
+            room = _room.Name;
+            var viewId = LocalActor * MessageRules.ViewsPerActor + ++_nextObjectSerial;
+            snapshot = NetworkedObject.Describe(viewId, LocalActor, resource, position, rotation, group);
+            created = new NetworkedObject(snapshot, isMine: true);
+            _objects[viewId] = created;
+        }
+        Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.CreateObject), room, snapshot));
+        return created;
+    }
+
+    private async Task<HelloReply?> StartLink(ServerLink link, string appVersion)
+    {
+        try
+        {
+            await link.StartAsync();
+            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId);
+        }
+        catch (Exception e)
+        {
+            _log.LogWarning("Cannot reach the realtime server: {Reason}", e.Message);
+            return null;
+        }
+    }
+
+    private async Task<RealtimeError> Enter(Func<HubConnection, Task<JoinReply>> request, Action<RealtimeError> raiseFailure)
+    {
+        var reply = await Request(request) ?? JoinReply.Failed(RealtimeError.NotConnected);
+        var error = reply.Room is null && reply.Error == 0 ? RealtimeError.ServerError : (RealtimeError)reply.Error;
+        if (error != RealtimeError.None)
+        {
+            _log.LogInformation("Room entry failed: {Error}", error);
+            Dispatch(() => raiseFailure(error));
+            return error;
+        }
+        Dispatch(() => ApplyJoin(reply));
+        return RealtimeError.None;
+    }
+
+    private void ApplyJoin(JoinReply reply)
+    {
+        var added = new List<NetworkedObject>();
+        lock (_gate)
+        {
+            LocalActor = reply.Actor;
+            _room = ToRoomInfo(reply.Room!);
+            _rejoin = (_room.Name, reply.RejoinSecret);
+            _nextObjectSerial = 0;
+            foreach (var snapshot in reply.Objects.Where(o => NetworkedObject.IsWellFormed(o) && !_objects.ContainsKey(o.Id)))
+                added.Add(_objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false));
+        }
+        if (reply.Created)
+            RoomCreated?.Invoke();
+        JoinedRoom?.Invoke();
+        foreach (var created in added)
+            ObjectCreated?.Invoke(created);
+    }
+
+    private async Task<RealtimeError> SetRoomFlags(bool? visible, bool? open)
+    {
+        var room = CurrentRoom;
+        if (room is null)
+            return RealtimeError.NotInRoom;
+        return (RealtimeError)(await Request(hub => hub.InvokeAsync<int>(nameof(IRealtimeHub.SetRoomFlags), room.Name, visible, open))
+            ?? (int)RealtimeError.NotConnected);
+    }
+
+    private void WriteStreams()
+    {
+        List<(int Id, float[] Values)> writes = [];
+        string? room;
+        lock (_gate)
+        {
+            room = _room?.Name;
+            if (room is null)
+                return;
+            foreach (var owned in _objects.Values.Where(o => o.IsMine && o.OnSerialize is not null))
+            {
+                var stream = ObjectStream.ForWriting();
+                owned.OnSerialize!(stream);
+                if (stream.Count > 0)
+                    writes.Add((owned.ViewId, stream.ToArray()));
+            }
+        }
+        foreach (var (id, values) in writes)
+            Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.WriteStream), room, id, values));
+    }
+
+    private void Subscribe(ServerLink link)
+    {
+        var hub = link.Hub;
+        hub.On<int, int, string, RealtimeValue[]>(nameof(IRealtimeClientCalls.CallReceived),
+            (sender, view, method, args) => DispatchFrom(link, () => DeliverCall(new RemoteCall(sender, view, method, args))));
+        hub.On<int, float[]>(nameof(IRealtimeClientCalls.StreamReceived), (id, values) => DispatchFrom(link, () => DeliverStream(id, values)));
+        hub.On<PlayerSnapshot>(nameof(IRealtimeClientCalls.PlayerEntered), p => DispatchFrom(link, () => AddPlayer(p)));
+        hub.On<int, bool>(nameof(IRealtimeClientCalls.PlayerLeft), (actor, _) => DispatchFrom(link, () => RemovePlayer(actor)));
+        hub.On<ObjectSnapshot>(nameof(IRealtimeClientCalls.ObjectCreated), o => DispatchFrom(link, () => AddObject(o)));
+        hub.On<int[]>(nameof(IRealtimeClientCalls.ObjectsRemoved), ids => DispatchFrom(link, () => RemoveObjects(ids)));
+        hub.On<RoomSnapshot>(nameof(IRealtimeClientCalls.RoomChanged), r => DispatchFrom(link, () => ChangeRoom(r)));
+        hub.On<int, string>(nameof(IRealtimeClientCalls.Refused), (error, operation) => DispatchFrom(link, () => Refuse((RealtimeError)error, operation)));
+        hub.Closed += error =>
+        {
+            OnLinkClosed(link, error);
+            return Task.CompletedTask;
+        };
+    }
+
+    private void DeliverCall(RemoteCall call)
+    {
+        if (Handlers.TryResolve(call, out var invoke, out var reason))
+            invoke();
+        else
+            _log.LogWarning("Dropped call {Method} from actor {Actor}: {Reason}", call.Method, call.SenderActor, reason);
+    }
+
+    private void DeliverStream(int viewId, float[] values)
+    {
+        NetworkedObject? target;
+        lock (_gate)
+            _objects.TryGetValue(viewId, out target);
+        if (target is { IsMine: false, OnSerialize: { } read })
+            read(ObjectStream.ForReading(values));
+    }
+
+    private void AddPlayer(PlayerSnapshot snapshot)
+    {
+        RealtimePlayer player;
+        lock (_gate)
+        {
+            if (_room is null)
+                return;
+            player = ToPlayer(snapshot);
+            _room = _room with { Players = [.. _room.Players.Where(p => p.Actor != player.Actor), player] };
+        }
+        PlayerEntered?.Invoke(player);
+    }
+
+    private void RemovePlayer(int actor)
+    {
+        RealtimePlayer? player;
+        lock (_gate)
+        {
+            player = _room?.Players.FirstOrDefault(p => p.Actor == actor);
+            if (_room is null || player is null)
+                return;
+            _room = _room with { Players = [.. _room.Players.Where(p => p.Actor != actor)] };
+        }
+        PlayerLeft?.Invoke(player);
+    }
+
+    private void AddObject(ObjectSnapshot snapshot)
+    {
+        NetworkedObject created;
+        lock (_gate)
+        {
+            if (_room is null || !NetworkedObject.IsWellFormed(snapshot) || _objects.ContainsKey(snapshot.Id))
+                return;
+            created = _objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false);
+        }
+        ObjectCreated?.Invoke(created);
+    }
+
+    private void RemoveObjects(int[] viewIds)
+    {
+        List<NetworkedObject> removed = [];
+        lock (_gate)
+        {
+            foreach (var id in viewIds)
+                if (_objects.Remove(id, out var gone))
+                    removed.Add(gone);
+        }
+        foreach (var gone in removed)
+            ObjectRemoved?.Invoke(gone);
+    }
+
+    private void ChangeRoom(RoomSnapshot snapshot)
+    {
+        lock (_gate)
+        {
+            if (_room is not null && _room.Name == snapshot.Name)
+                _room = ToRoomInfo(snapshot);
+        }
+    }
+
+    private void Refuse(RealtimeError error, string operation)
+    {
+        _log.LogWarning("Server refused {Operation}: {Error}", operation, error);
+        MessageRefused?.Invoke(error, operation);
+    }
+
+    private void OnLinkClosed(ServerLink link, Exception? error)
+    {
+        lock (_gate)
+        {
+            if (_link != link)
+                return;
+            _link = null;
+        }
+        var cause = link.ClosingByRequest ? DisconnectCause.ClientRequest
+            : error is null ? DisconnectCause.ServerClosed
+            : DisconnectCause.TransportLost;
+        _log.LogInformation("Disconnected from the realtime server: {Cause}", cause);
+        _ = link.DisposeAsync().AsTask();
+        Dispatch(() =>
+        {
+            ClearRoom(keepRejoin: true);
+            Disconnected?.Invoke(cause);
+        });
+    }
+
+    private void ClearRoom(bool keepRejoin)
+    {
+        lock (_gate)
+        {
+            _room = null;
+            _objects.Clear();
+            if (!keepRejoin)
+                _rejoin = null;
+        }
+    }
+
+    private RoomInfo ToRoomInfo(RoomSnapshot snapshot) =>
+        new(snapshot.Name, snapshot.MaxPlayers, snapshot.IsVisible, snapshot.IsOpen, [.. snapshot.Players.Select(ToPlayer)]);
+
+    private RealtimePlayer ToPlayer(PlayerSnapshot p) => new(p.Actor, p.UserId, p.IsCreator, p.Actor == LocalActor);
+
+    private async Task<T?> Request<T>(Func<HubConnection, Task<T>> request) where T : struct
+    {
+        ServerLink? link;
+        lock (_gate)
+            link = _link;
+        return link is null ? null : await link.Request(async hub => (T?)await request(hub));
+    }
+
+    private async Task<JoinReply?> Request(Func<HubConnection, Task<JoinReply>> request)
+    {
+        ServerLink? link;
+        lock (_gate)
+            link = _link;
+        return link is null ? null : await link.Request(request);
+    }
+
+    private RealtimeError Enqueue(Func<HubConnection, Task> send)
+    {
+        ServerLink? link;
+        lock (_gate)
+            link = _link;
+        return link is not null && link.Enqueue(send) ? RealtimeError.None : RealtimeError.NotConnected;
+    }
+
+    private void DispatchFrom(ServerLink link, Action callback)
+    {
+        Dispatch(() =>
+        {
+            bool current;
+            lock (_gate)
+                current = _link == link;
+            if (current)
+                callback();
+        });
+    }
+
+    /// <summary>Hands a callback to the game's thread; a failing game handler is logged, never thrown back into the network.</summary>
+    private void Dispatch(Action callback) => _options.Dispatcher(() =>
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            _log.LogError(e, "A realtime callback failed");
+        }
+    });
+
+    public async ValueTask DisposeAsync()
+    {
+        await _streamTimer.DisposeAsync();
+        await Disconnect();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Minigolf.Realtime.Protocol;
+
+namespace Minigolf.Realtime.Client;
+
+/// <summary>
+/// One connection to one server. Everything the game sends goes through a single queue written by one
+/// loop, so calls leave in the order the game made them and the main thread never waits on the network.
+/// </summary>
+internal sealed class ServerLink : IAsyncDisposable
+{
+    private readonly Channel<Func<HubConnection, Task>> _outbound =
+        Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ILogger _log;
+    private readonly TimeSpan _pingInterval;
+    private volatile int _roundTripMs;
+
+    public ServerLink(Uri server, TimeSpan pingInterval, ILogger log)
+    {
+        _log = log;
+        _pingInterval = pingInterval;
+        Hub = new HubConnectionBuilder()
+            .WithUrl(new Uri(server, RealtimeRoutes.Hub))
+            .AddMessagePackProtocol(o => o.SerializerOptions = WireFormat.Options)
+            .Build();
+        Hub.ServerTimeout = TimeSpan.FromSeconds(10);
+        Hub.KeepAliveInterval = TimeSpan.FromSeconds(3);
+    }
+
+    public HubConnection Hub { get; }
+    public bool ClosingByRequest { get; set; }
+    public int RoundTripMs => _roundTripMs;
+
+    public Task StartAsync() => Hub.StartAsync(_stop.Token);
+
+    public void RunLoops()
+    {
+        _ = Task.Run(WriteLoop);
+        _ = Task.Run(PingLoop);
+    }
+
+    public bool Enqueue(Func<HubConnection, Task> send) => _outbound.Writer.TryWrite(send);
+
+    /// <summary>Queues a request behind everything sent before it and waits for its answer; null when the link failed.</summary>
+    public async Task<T?> Request<T>(Func<HubConnection, Task<T>> request)
+    {
+        var answer = new TaskCompletionSource<T?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!Enqueue(async hub => answer.TrySetResult(await request(hub))))
+            return default;
+        using (_stop.Token.Register(() => answer.TrySetResult(default)))
+        {
+            try
+            {
+                return await answer.Task;
+            }
+            catch (Exception e)
+            {
+                _log.LogWarning("Realtime request failed: {Reason}", e.Message);
+                return default;
+            }
+        }
+    }
+
+    private async Task WriteLoop()
+    {
+        try
+        {
+            await foreach (var send in _outbound.Reader.ReadAllAsync(_stop.Token))
+                await SendOne(send);
+        }
+        catch (OperationCanceledException)
+        {
+            // The link is closing; the queue goes with it.
+        }
+    }
+
+    private async Task SendOne(Func<HubConnection, Task> send)
+    {
+        try
+        {
+            await send(Hub);
+        }
+        catch (Exception e) when (e is not OperationCanceledException || !_stop.IsCancellationRequested)
+        {
+            _log.LogWarning("Realtime send failed: {Reason}", e.Message);
+        }
+    }
+
+    private async Task PingLoop()
+    {
+        try
+        {
+            while (!_stop.IsCancellationRequested)
+            {
+                var started = Stopwatch.GetTimestamp();
+                await Hub.InvokeAsync<long>(nameof(IRealtimeHub.Ping), started, _stop.Token);
+                RecordRoundTrip(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                await Task.Delay(_pingInterval, _stop.Token);
+            }
+        }
+        catch (Exception e)
+        {
+            // Ends with the link; the closed handler reports the loss to the game.
+            _log.LogDebug("Realtime ping stopped: {Reason}", e.Message);
+        }
+    }
+
+    /// <summary>Smoothed so one slow frame does not swing the shown latency.</summary>
+    private void RecordRoundTrip(double sample)
+    {
+        var previous = _roundTripMs;
+        _roundTripMs = previous == 0 ? Math.Max(1, (int)Math.Round(sample)) : (int)Math.Round(previous * 0.75 + sample * 0.25);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _stop.Cancel();
+        _outbound.Writer.TryComplete();
+        try
+        {
+            await Hub.StopAsync();
+        }
+        catch (Exception e)
+        {
+            _log.LogDebug("Realtime stop: {Reason}", e.Message);
+        }
+        await Hub.DisposeAsync();
+    }
+}

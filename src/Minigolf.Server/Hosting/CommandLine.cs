@@ -1,0 +1,30 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Minigolf.Server.Hosting;
+
+/// <summary>Reads node settings from the command line and MINIGOLF_ environment variables.</summary>
+public static class CommandLine
+{
+    private static readonly Dictionary<string, string> Switches = new()
+    {
+        ["--port"] = nameof(RealtimeServerOptions.Port),
+        ["--host"] = nameof(RealtimeServerOptions.Host),
+        ["--region"] = nameof(RealtimeServerOptions.Region),
+        ["--public-url"] = nameof(RealtimeServerOptions.PublicUrl),
+        ["--redis"] = nameof(RealtimeServerOptions.Redis),
+        ["--empty-room-ttl"] = nameof(RealtimeServerOptions.EmptyRoomTtlSeconds),
+        ["--player-ttl"] = nameof(RealtimeServerOptions.PlayerTtlSeconds),
+        ["--sweep-interval"] = nameof(RealtimeServerOptions.SweepIntervalSeconds),
+        ["--node-timeout"] = nameof(RealtimeServerOptions.NodeTimeoutSeconds),
+        ["--rate"] = nameof(RealtimeServerOptions.RatePerSecond),
+        ["--burst"] = nameof(RealtimeServerOptions.RateBurst),
+        ["--log-level"] = nameof(RealtimeServerOptions.LogLevel),
+    };
+
+    public static RealtimeServerOptions Parse(string[] args) =>
+        new ConfigurationBuilder()
+            .AddEnvironmentVariables("MINIGOLF_")
+            .AddCommandLine(args, Switches)
+            .Build()
+            .Get<RealtimeServerOptions>() ?? new RealtimeServerOptions();
+}

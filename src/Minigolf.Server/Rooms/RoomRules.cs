@@ -1,0 +1,123 @@
+using Minigolf.Realtime.Protocol;
+
+namespace Minigolf.Server.Rooms;
+
+/// <summary>How a room changes: who may sit, who leaves, what expires. Pure functions on a room document.</summary>
+public static class RoomRules
+{
+    public const int MaxObjectsPerActor = 64;
+
+    public static RoomState NewRoom(string name, string appVersion, int maxPlayers, bool isVisible, bool isOpen) => new()
+    {
+        Name = name,
+        AppVersion = appVersion,
+        MaxPlayers = maxPlayers,
+        IsVisible = isVisible,
+        IsOpen = isOpen,
+    };
+
+    public static bool IsValidSize(int maxPlayers) => maxPlayers is >= 1 and <= MessageRules.MaxPlayersPerRoom;
+
+    public static RealtimeError CheckNewSeat(RoomState room, Entrant entrant)
+    {
+        if (room.AppVersion != entrant.AppVersion)
+            return RealtimeError.RoomNotFound;
+        if (room.Seats.Any(s => s.UserId == entrant.UserId))
+            return RealtimeError.AlreadyInRoom;
+        if (!room.IsOpen)
+            return RealtimeError.RoomClosed;
+        return room.IsFull ? RealtimeError.RoomFull : RealtimeError.None;
+    }
+
+    public static (Seat Seat, string Secret) TakeSeat(RoomState room, Entrant entrant, bool isCreator)
+    {
+        var secret = RejoinSecret.Create();
+        var seat = new Seat
+        {
+            Actor = room.NextActor++,
+            UserId = entrant.UserId,
+            SecretHash = RejoinSecret.Hash(secret),
+            IsCreator = isCreator,
+        };
+        Occupy(seat, entrant);
+        room.Seats.Add(seat);
+        room.EmptySinceMs = 0;
+        return (seat, secret);
+    }
+
+    /// <summary>The seat a returning player may take back: same user and the secret given at join.</summary>
+    public static Seat? FindRejoinSeat(RoomState room, Entrant entrant, string secret) =>
+        room.AppVersion == entrant.AppVersion
+            ? room.Seats.FirstOrDefault(s => s.UserId == entrant.UserId && RejoinSecret.Matches(secret, s.SecretHash))
+            : null;
+
+    /// <summary>Puts the returning player back; returns the connection that still held the seat, if any.</summary>
+    public static string? Reseat(RoomState room, Seat seat, Entrant entrant)
+    {
+        var displaced = seat.Active && seat.ConnectionId != entrant.ConnectionId ? seat.ConnectionId : null;
+        Occupy(seat, entrant);
+        room.EmptySinceMs = 0;
+        return displaced;
+    }
+
+    /// <summary>The player on this connection goes away; inactive keeps the seat for the player time-to-live.</summary>
+    public static DepartureOutcome? Depart(RoomState room, string connectionId, bool becomeInactive, long nowMs, TimeSpan playerTtl)
+    {
+        var seat = room.Seats.FirstOrDefault(s => s.Active && s.ConnectionId == connectionId);
+        return seat is null ? null : Vacate(room, seat, becomeInactive, nowMs, playerTtl);
+    }
+
+    /// <summary>Seats of players whose node stopped answering become inactive, as if their connection dropped.</summary>
+    public static List<DepartureOutcome> ReleaseDeadNodes(RoomState room, Func<string, bool> isNodeAlive, long nowMs, TimeSpan playerTtl) =>
+        [.. room.ActiveSeats.Where(s => !isNodeAlive(s.NodeId)).ToList().Select(s => Vacate(room, s, true, nowMs, playerTtl))];
+
+    /// <summary>Frees inactive seats whose time-to-live has run out. Returns whether anything changed.</summary>
+    public static bool DropExpiredSeats(RoomState room, long nowMs) =>
+        room.Seats.RemoveAll(s => !s.Active && s.InactiveUntilMs <= nowMs) > 0;
+
+    /// <summary>An empty room lives for the empty-room time-to-live, and never while a seat is still kept for a rejoin.</summary>
+    public static bool IsExpired(RoomState room, long nowMs, TimeSpan emptyRoomTtl) =>
+        room.Seats.Count == 0 && room.EmptySinceMs > 0 && nowMs - room.EmptySinceMs >= emptyRoomTtl.TotalMilliseconds;
+
+    public static RealtimeError CheckObject(RoomState room, int actor, ObjectSnapshot created)
+    {
+        if (created.Owner != actor || MessageRules.OwnerOf(created.Id) != actor || created.Id % MessageRules.ViewsPerActor == 0)
+            return RealtimeError.NotOwner;
+        if (!MessageRules.IsIdentifier(created.Resource))
+            return RealtimeError.InvalidResourceName;
+        if (created.Position is not { Length: 3 } || created.Rotation is not { Length: 4 }
+            || !created.Position.All(float.IsFinite) || !created.Rotation.All(float.IsFinite))
+            return RealtimeError.InvalidArguments;
+        if (room.Objects.Any(o => o.Id == created.Id) || room.Objects.Count(o => o.Owner == actor) >= MaxObjectsPerActor)
+            return RealtimeError.InvalidArguments;
+        return RealtimeError.None;
+    }
+
+    private static void Occupy(Seat seat, Entrant entrant)
+    {
+        seat.Active = true;
+        seat.ConnectionId = entrant.ConnectionId;
+        seat.NodeId = entrant.NodeId;
+        seat.InactiveUntilMs = 0;
+    }
+
+    private static DepartureOutcome Vacate(RoomState room, Seat seat, bool becomeInactive, long nowMs, TimeSpan playerTtl)
+    {
+        if (becomeInactive)
+        {
+            seat.Active = false;
+            seat.ConnectionId = "";
+            seat.InactiveUntilMs = nowMs + (long)playerTtl.TotalMilliseconds;
+        }
+        else
+        {
+            room.Seats.Remove(seat);
+        }
+        // A player's objects go with them; a returning player creates its own again.
+        var removed = room.Objects.Where(o => o.Owner == seat.Actor).Select(o => o.Id).ToArray();
+        room.Objects.RemoveAll(o => o.Owner == seat.Actor);
+        if (!room.ActiveSeats.Any())
+            room.EmptySinceMs = nowMs;
+        return new DepartureOutcome(room.Name, seat.Actor, becomeInactive, removed);
+    }
+}

@@ -1,0 +1,53 @@
+using Minigolf.Server.Hosting;
+
+namespace Minigolf.Server.Tests.Support;
+
+/// <summary>In-process realtime nodes on loopback ports, with short time-to-lives so expiry can be observed quickly.</summary>
+public sealed class Cluster : IAsyncDisposable
+{
+    private readonly List<RealtimeServerHost> _nodes = [];
+    private RedisProcess? _redis;
+    private int _next;
+
+    public IReadOnlyList<RealtimeServerHost> Nodes => _nodes;
+    public string? RedisAddress => _redis?.Address;
+
+    public static RealtimeServerOptions TestOptions(string? redis = null) => new()
+    {
+        Port = 0,
+        Region = "us",
+        Redis = redis,
+        EmptyRoomTtlSeconds = 0.3,
+        PlayerTtlSeconds = 1.5,
+        SweepIntervalSeconds = 0.1,
+        NodeTimeoutSeconds = 1,
+        LogLevel = "Warning",
+    };
+
+    public static async Task<Cluster> StartAsync(Topology topology, Action<RealtimeServerOptions>? adjust = null)
+    {
+        var cluster = new Cluster();
+        if (topology == Topology.TwoNodesWithRedis)
+            cluster._redis = await RedisProcess.StartAsync();
+        for (var i = 0; i < (topology == Topology.OneNode ? 1 : 2); i++)
+        {
+            var options = TestOptions(cluster._redis?.Address);
+            adjust?.Invoke(options);
+            cluster._nodes.Add(await RealtimeServerHost.StartAsync(options));
+        }
+        return cluster;
+    }
+
+    /// <summary>The next node in turn, so consecutive clients land on different nodes.</summary>
+    public Uri NextNode() => _nodes[_next++ % _nodes.Count].Address;
+
+    public Task<ClientProbe> Connect(string? userId = null) => ClientProbe.Connected(NextNode(), userId);
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var node in _nodes)
+            await node.DisposeAsync();
+        if (_redis is not null)
+            await _redis.DisposeAsync();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using StackExchange.Redis;
+
+namespace Minigolf.Server.Tests.Support;
+
+/// <summary>A throwaway redis-server on a free loopback port in a temp folder.</summary>
+public sealed class RedisProcess : IAsyncDisposable
+{
+    private readonly Process _process;
+    private readonly string _folder;
+
+    private RedisProcess(Process process, string folder, int port)
+    {
+        _process = process;
+        _folder = folder;
+        Address = $"127.0.0.1:{port}";
+    }
+
+    public string Address { get; }
+
+    public static async Task<RedisProcess> StartAsync()
+    {
+        var executable = new[] { "/usr/bin/redis-server", "/usr/local/bin/redis-server" }.FirstOrDefault(File.Exists)
+            ?? throw new InvalidOperationException("redis-server is not installed; install it with 'apt-get install -y redis-server' (.ci/run does)");
+        var port = FreePort();
+        var folder = Directory.CreateTempSubdirectory("minigolf-redis-").FullName;
+        var start = new ProcessStartInfo(executable)
+        {
+            ArgumentList = { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
+        var redis = new RedisProcess(process, folder, port);
+        await redis.WaitUntilReady();
+        return redis;
+    }
+
+    private async Task WaitUntilReady()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            if (_process.HasExited)
+                throw new InvalidOperationException($"redis-server exited at start: {await _process.StandardOutput.ReadToEndAsync()}");
+            try
+            {
+                await using var probe = await ConnectionMultiplexer.ConnectAsync(Address + ",connectTimeout=500");
+                await probe.GetDatabase().PingAsync();
+                return;
+            }
+            catch (RedisConnectionException) when (DateTime.UtcNow < deadline)
+            {
+                await Task.Delay(100);
+            }
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            await _process.WaitForExitAsync();
+        }
+        _process.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
