@@ -23,10 +23,21 @@ public sealed class Mesh
     public Vector3[] normals { get; }
     public Vector2[] uv { get; }
     public int[] triangles { get; }
-    public Bounds bounds { get; }
+    public Bounds bounds { get; private set; }
 
     /// <summary>Raised geometry version for backends that cache uploads.</summary>
     public int Version { get; private set; }
+
+    /// <summary>True for meshes rewritten every frame (cloth); the backend keeps them in a dynamic buffer.</summary>
+    public bool IsDynamic { get; private set; }
+
+    /// <summary>Call after writing into <see cref="vertices"/> or <see cref="normals"/> so bounds and uploads follow.</summary>
+    public void MarkChanged()
+    {
+        bounds = Bounds.Enclosing(vertices);
+        IsDynamic = true;
+        Version++;
+    }
 
     /// <summary>A unit cube centred on the origin, with flat faces.</summary>
     public static Mesh Cube() => MeshShapes.Box(Vector3.One);

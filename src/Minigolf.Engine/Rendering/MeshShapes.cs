@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Minigolf.Engine;
 
-/// <summary>Builders of the primitive shapes the game's models are made of.</summary>
+/// <summary>
+/// Builders of the primitive shapes the game's models are made of. Winding rule for every shape:
+/// Cross(b - a, c - a) of a triangle points to its front (outer) side; the backend turns that into
+/// its own culling order when it mirrors the geometry.
+/// </summary>
 public static class MeshShapes
 {
     sealed class Builder
@@ -22,7 +26,7 @@ public static class MeshShapes
 
         public void Triangle(int a, int b, int c) => indices.AddRange([a, b, c]);
 
-        /// <summary>A quad a-b-c-d counter-clockwise seen from the side its normal points to.</summary>
+        /// <summary>A quad a-b-c-d wound so that Cross(b - a, c - a) points along <paramref name="normal"/>.</summary>
         public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
         {
             var i = Add(a, normal, new Vector2(0, 0));
@@ -119,5 +123,68 @@ public static class MeshShapes
         var b = new Builder();
         b.Quad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), Vector3.UnitY);
         return b.Build("Quad");
+    }
+
+    /// <summary>A flat disc in the xz plane facing up; the dark floor of a cup.</summary>
+    public static Mesh Disc(float radius, int segments)
+    {
+        var b = new Builder();
+        var centre = b.Add(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        for (var s = 0; s <= segments; s++)
+        {
+            var p = OnCircle(s, segments, radius);
+            b.Add(p, Vector3.UnitY, new Vector2(0.5f + p.X / (2 * radius), 0.5f + p.Z / (2 * radius)));
+        }
+        for (var s = 0; s < segments; s++) b.Triangle(centre, centre + s + 2, centre + s + 1);
+        return b.Build("Disc");
+    }
+
+    /// <summary>A flat ring in the xz plane facing up, between two radii; the rim of a hole.</summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, int segments)
+    {
+        var b = new Builder();
+        for (var s = 0; s <= segments; s++)
+        {
+            var u = (float)s / segments;
+            b.Add(OnCircle(s, segments, innerRadius), Vector3.UnitY, new Vector2(u, 0));
+            b.Add(OnCircle(s, segments, outerRadius), Vector3.UnitY, new Vector2(u, 1));
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            int inner0 = 2 * s, outer0 = inner0 + 1, inner1 = inner0 + 2, outer1 = inner0 + 3;
+            b.Triangle(inner0, outer1, outer0);
+            b.Triangle(inner0, inner1, outer1);
+        }
+        return b.Build("Ring");
+    }
+
+    /// <summary>
+    /// A vertical sheet in the xy plane facing -z, x from 0 to width and y from -height to 0, so the
+    /// origin is its top corner at the pole. Cloth bends its vertices.
+    /// </summary>
+    public static Mesh Grid(float width, float height, int columns, int rows)
+    {
+        var b = new Builder();
+        for (var j = 0; j <= rows; j++)
+            for (var i = 0; i <= columns; i++)
+            {
+                var uv = new Vector2((float)i / columns, (float)j / rows);
+                b.Add(new Vector3(uv.X * width, -height + uv.Y * height, 0), -Vector3.UnitZ, uv);
+            }
+        var stride = columns + 1;
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i < columns; i++)
+            {
+                var a = j * stride + i;
+                b.Triangle(a, a + stride, a + 1);
+                b.Triangle(a + 1, a + stride, a + stride + 1);
+            }
+        return b.Build("Grid");
+    }
+
+    static Vector3 OnCircle(int step, int segments, float radius)
+    {
+        var angle = 2 * MathF.PI * step / segments;
+        return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius;
     }
 }

@@ -125,7 +125,8 @@ public sealed class RealtimeClient : IAsyncDisposable
     public Task<RealtimeError> JoinRoom(string roomName)
     {
         var secret = _rejoin is { } r && r.Room == roomName ? r.Secret : "";
-        return Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), roomName, secret), e => JoinRoomFailed?.Invoke(e));
+        return Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), roomName, secret), e => JoinRoomFailed?.Invoke(e),
+            rejoining: secret.Length > 0);
     }
 
     /// <summary>Leaves the room; with becomeInactive the seat stays reserved for a rejoin during the player time-to-live.</summary>
@@ -198,7 +199,7 @@ public sealed class RealtimeClient : IAsyncDisposable
         }
     }
 
-    private async Task<RealtimeError> Enter(Func<HubConnection, Task<JoinReply>> request, Action<RealtimeError> raiseFailure)
+    private async Task<RealtimeError> Enter(Func<HubConnection, Task<JoinReply>> request, Action<RealtimeError> raiseFailure, bool rejoining = false)
     {
         var reply = await Request(request) ?? JoinReply.Failed(RealtimeError.NotConnected);
         var error = reply.Room is null && reply.Error == 0 ? RealtimeError.ServerError : (RealtimeError)reply.Error;
@@ -208,13 +209,14 @@ public sealed class RealtimeClient : IAsyncDisposable
             Dispatch(() => raiseFailure(error));
             return error;
         }
-        Dispatch(() => ApplyJoin(reply));
+        Dispatch(() => ApplyJoin(reply, rejoining));
         return RealtimeError.None;
     }
 
-    private void ApplyJoin(JoinReply reply)
+    private void ApplyJoin(JoinReply reply, bool rejoining)
     {
         var added = new List<NetworkedObject>();
+        List<RealtimePlayer> arrivedMeanwhile;
         lock (_gate)
         {
             LocalActor = reply.Actor;
@@ -223,10 +225,16 @@ public sealed class RealtimeClient : IAsyncDisposable
             _nextObjectSerial = 0;
             foreach (var snapshot in reply.Objects.Where(o => NetworkedObject.IsWellFormed(o) && !_objects.ContainsKey(o.Id)))
                 added.Add(_objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false));
+            // The server announces a newcomer to the room's group, which this client joins only after
+            // taking its seat: whoever took a later seat in between is in the snapshot but was never
+            // announced here. Actor numbers grow with each seat, so those are the ones above ours.
+            arrivedMeanwhile = rejoining ? [] : [.. _room.Players.Where(p => p.Actor > reply.Actor)];
         }
         if (reply.Created)
             RoomCreated?.Invoke();
         JoinedRoom?.Invoke();
+        foreach (var player in arrivedMeanwhile)
+            PlayerEntered?.Invoke(player);
         foreach (var created in added)
             ObjectCreated?.Invoke(created);
     }
@@ -302,9 +310,10 @@ public sealed class RealtimeClient : IAsyncDisposable
         RealtimePlayer player;
         lock (_gate)
         {
-            if (_room is null)
-                return;
             player = ToPlayer(snapshot);
+            // Already known from the join snapshot.
+            if (_room is null || _room.Players.Any(p => p.Actor == player.Actor))
+                return;
             _room = _room with { Players = [.. _room.Players.Where(p => p.Actor != player.Actor), player] };
         }
         PlayerEntered?.Invoke(player);

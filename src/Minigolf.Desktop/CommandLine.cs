@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Minigolf.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Scene { get; init; }
+}
+
+/// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Minigolf — a 3D mini-golf game.
+
+        Usage: Minigolf.Desktop [options]
+
+          --headless         run without a window, 1/60 s per frame, as fast as possible
+          --frames N         quit after N frames
+          --screenshot PATH  save the last frame as a PNG file before quitting (needs a window)
+          --data-dir DIR     keep the player record and other data in DIR
+          --scene INDEX      start in the scene with this build index instead of the boot scene
+          --help             show this text
+        """;
+
+    /// <summary>The options, or an error message naming the bad argument.</summary>
+    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string? Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            }
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless" when inlineValue == null:
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryCount(Value(), 1, out var frames)) return (null, "--frames needs a whole number of frames, 1 or more");
+                    options = options with { Frames = frames };
+                    break;
+                case "--scene":
+                    if (!TryCount(Value(), 0, out var scene)) return (null, "--scene needs a build index, 0 or more");
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) return (null, "--screenshot needs a file path");
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, $"--screenshot saves PNG files; the path must end in .png, got '{shot}'");
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
+                    options = options with { DataDirectory = dir };
+                    break;
+                default:
+                    return (null, $"unknown argument '{args[i]}'");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            return (null, "--screenshot needs a window and cannot be used with --headless");
+        return (options, null);
+    }
+
+    static (string name, string? value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    static bool TryCount(string? text, int minimum, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;
+}

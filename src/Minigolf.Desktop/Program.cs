@@ -1,0 +1,92 @@
+using Minigolf.Desktop.Demo;
+using Minigolf.Engine;
+using Minigolf.Engine.Raylib;
+
+namespace Minigolf.Desktop;
+
+/// <summary>The executable: a window by default, or headless frames for scripted runs.</summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadArguments = 2;
+    const float HeadlessFrameSeconds = 1f / 60f;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            errors.WriteLine($"Minigolf: {error}. See --help.");
+            return ExitBadArguments;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        Start(options);
+        if (!TryLoadFirstScene(options.Scene, errors)) return ExitBadArguments;
+        return options.Headless ? RunHeadless(options.Frames) : RunWindow(options, errors);
+    }
+
+    static void Start(LaunchOptions options)
+    {
+        Runtime.Reset();
+        if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
+        PlayerPrefs.Reload();
+        Application.isHeadless = options.Headless;
+        DemoScene.Register();
+    }
+
+    static bool TryLoadFirstScene(int? index, TextWriter errors)
+    {
+        var first = index ?? DemoScene.BuildIndex;
+        try
+        {
+            SceneManager.LoadScene(first);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            errors.WriteLine($"Minigolf: --scene {first}: there is no scene with that build index (there are {SceneManager.sceneCountInBuildSettings}).");
+            return false;
+        }
+    }
+
+    static int RunHeadless(int? frames)
+    {
+        for (var frame = 0; !Application.QuitRequested && (frames == null || frame < frames); frame++)
+            Runtime.Step(HeadlessFrameSeconds);
+        PlayerPrefs.Save();
+        return ExitOk;
+    }
+
+    static int RunWindow(LaunchOptions options, TextWriter errors)
+    {
+        var host = new RaylibHost(new HostOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FontPath = DesktopPaths.InterfaceFont,
+        });
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Dispose();
+            errors.WriteLine($"Minigolf: {e.Message}. Use --headless to run without a window.");
+            return ExitFailed;
+        }
+        using (host)
+        {
+            var saved = host.Run();
+            PlayerPrefs.Save();
+            return saved ? ExitOk : ExitFailed;
+        }
+    }
+}
