@@ -31,6 +31,9 @@ public sealed class Material
 
     public bool IsTransparent => shader is ShaderKind.SeeThrough or ShaderKind.Ghost;
 
+    /// <summary>A separate copy, so one object can change its look without changing others that share this material.</summary>
+    public Material Clone() => (Material)MemberwiseClone();
+
     /// <summary>Mown turf: bands of two greens across the course, repeating every two bands of <paramref name="bandWidth"/> metres.</summary>
     public static Material Turf(Color light, Color dark, float bandWidth = 1f, float grain = 0.06f) => new(Color.white, ShaderKind.Lit, "Turf")
     {
