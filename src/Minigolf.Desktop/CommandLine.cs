@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
     public int? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Demo { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -26,6 +28,8 @@ public static class CommandLine
           --screenshot PATH  save the last frame as a PNG file before quitting (needs a window)
           --data-dir DIR     keep the player record and other data in DIR
           --scene INDEX      start in the scene with this build index instead of the boot scene
+          --level N          play single-player level N straight away, skipping the menus
+          --demo             show the engine's demo scene instead of the game
           --help             show this text
         """;
 
@@ -57,6 +61,13 @@ public static class CommandLine
                     if (!TryCount(Value(), 0, out var scene)) return (null, "--scene needs a build index, 0 or more");
                     options = options with { Scene = scene };
                     break;
+                case "--level":
+                    if (!TryCount(Value(), 1, out var level)) return (null, "--level needs a level number, 1 or more");
+                    options = options with { Level = level };
+                    break;
+                case "--demo" when inlineValue == null:
+                    options = options with { Demo = true };
+                    break;
                 case "--screenshot":
                     var shot = Value();
                     if (string.IsNullOrWhiteSpace(shot)) return (null, "--screenshot needs a file path");
@@ -72,6 +83,8 @@ public static class CommandLine
                     return (null, $"unknown argument '{args[i]}'");
             }
         }
+        if (options.Level != null && (options.Scene != null || options.Demo))
+            return (null, "--level starts from the boot scene and cannot be combined with --scene or --demo");
         if (options.Headless && options.ScreenshotPath != null)
             return (null, "--screenshot needs a window and cannot be used with --headless");
         return (options, null);

@@ -1,6 +1,8 @@
 using Minigolf.Desktop.Demo;
 using Minigolf.Engine;
 using Minigolf.Engine.Raylib;
+using Minigolf.Game.content;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Desktop;
 
@@ -28,7 +30,8 @@ public static class Program
             return ExitOk;
         }
         Start(options);
-        if (!TryLoadFirstScene(options.Scene, errors)) return ExitBadArguments;
+        if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
+        if (options.Level is { } level && !TryStartLevel(level, errors)) return ExitBadArguments;
         return options.Headless ? RunHeadless(options.Frames) : RunWindow(options, errors);
     }
 
@@ -38,12 +41,28 @@ public static class Program
         if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
-        DemoScene.Register();
+        if (options.Demo) DemoScene.Register();
+        else RegisterGame();
     }
 
-    static bool TryLoadFirstScene(int? index, TextWriter errors)
+    static void RegisterGame()
     {
-        var first = index ?? DemoScene.BuildIndex;
+        foreach (var problem in GameScenes.RegisterAll()) Debug.LogError(problem);
+    }
+
+    static bool TryStartLevel(int level, TextWriter errors)
+    {
+        if (level > CourseLibrary.SinglePlayerCourses)
+        {
+            errors.WriteLine($"Minigolf: --level {level}: there are {CourseLibrary.SinglePlayerCourses} single-player levels.");
+            return false;
+        }
+        new GameObject("DirectLevelStart").AddComponent<DirectLevelStart>(d => d.Level = level);
+        return true;
+    }
+
+    static bool TryLoadFirstScene(int first, TextWriter errors)
+    {
         try
         {
             SceneManager.LoadScene(first);

@@ -11,16 +11,20 @@ public class CommandLineRunTests : IDisposable
 
     int Run(params string[] args) => Program.Run(args, output, errors);
 
-    [Fact]
-    public void Headless_run_plays_its_frames_saves_the_record_and_exits_0()
+    [Theory]
+    [InlineData(30, "Demo", "--demo")]
+    [InlineData(60, "SplashScreen")]
+    [InlineData(200, "Level", "--level", "2")]
+    public void Headless_run_plays_its_frames_saves_the_record_and_exits_0(int frames, string expectedScene, params string[] extra)
     {
-        var code = Run("--headless", "--frames", "30", "--data-dir", dataDir);
+        var code = Run(["--headless", "--frames", frames.ToString(), "--data-dir", dataDir, .. extra]);
 
         Assert.Equal(Program.ExitOk, code);
-        Assert.Equal(30, Time.frameCount);
+        Assert.Equal(frames, Time.frameCount);
         Assert.True(Application.isHeadless);
-        Assert.Equal("Demo", SceneManager.GetActiveScene().name);
+        Assert.Equal(expectedScene, SceneManager.GetActiveScene().name);
         Assert.True(File.Exists(Path.Combine(dataDir, PlayerPrefs.FileName)), errors.ToString());
+        if (expectedScene == "Level") Assert.Equal(2, PlayerPrefs.GetInt("Selected_Level"));
     }
 
     [Theory]
@@ -32,6 +36,9 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--headless", "--frames", "1", "--scene", "99")]
+    [InlineData("--level", "0")]
+    [InlineData("--headless", "--level", "999")]
+    [InlineData("--level", "1", "--scene", "2")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
@@ -44,7 +51,7 @@ public class CommandLineRunTests : IDisposable
     public void Help_lists_the_options_and_exits_0()
     {
         Assert.Equal(Program.ExitOk, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--level", "--demo" })
             Assert.Contains(option, output.ToString());
     }
 

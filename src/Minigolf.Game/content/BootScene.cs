@@ -1,0 +1,68 @@
+using System.Numerics;
+using Minigolf.Engine;
+using Minigolf.Game.course;
+using Minigolf.Game.foundation;
+using Minigolf.Game.multiplayer;
+
+namespace Minigolf.Game.content;
+
+/// <summary>Scene 0: the persistent loader with its loading screen, the multiplayer manager, and the step to the splash.</summary>
+public static class BootScene
+{
+    static readonly string[] tips =
+    [
+        "Bank the ball off a wall to reach a hidden hole.",
+        "A softer putt stops nearer the cup.",
+        "Arrows on the turf show where the course turns.",
+        "Fewer shots earn more coins.",
+        "A ball that falls off the course comes back to its last rest.",
+    ];
+
+    public static void Build()
+    {
+        SceneCamera.Add(LevelType.Level_Type.Splash, new Color(0.05f, 0.08f, 0.12f));
+        var manager = new GameObject("PhotonMultiplayerManager");
+        var pmm = manager.AddComponent<PhotonMultiplayerManager>();
+        EngineObject.DontDestroyOnLoad(manager);
+        BuildLoader(pmm);
+        new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.SinglePlayerCourses);
+        new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);
+    }
+
+    static void BuildLoader(PhotonMultiplayerManager pmm)
+    {
+        var canvas = Ui.Canvas("Loading_Manager", sortingOrder: 100);
+        var screen = Ui.Panel(canvas, "Loading_Screen", new Color(0.09f, 0.30f, 0.45f)).Stretch();
+        Ui.Panel(screen, "Turf", Look.Grass).Anchor(new Vector2(0, 0), new Vector2(1, 0.28f)).Stretch().Anchor(new Vector2(0, 0), new Vector2(1, 0.28f));
+        Look.Title(screen, "Title", "Minigolf", 120).Anchor(0.5f, 0.72f).Size(1200, 200);
+        var caption = Look.Title(screen, "LoadingText", "Loading", 48).Anchor(0.5f, 0.5f).At(0, 40).Size(600, 80);
+        var spinner = Ui.Image(screen, "LoadingCircle", Sprites.Spinner).Anchor(0.5f, 0.5f).At(0, -60).Size(110, 110);
+        spinner.gameObject.AddComponent<LoadingCircle>(c => c.Speed = 240f);
+        var barBack = Ui.Panel(screen, "LoadingBarBack", new Color(0, 0, 0, 0.35f)).Rounded(18).Anchor(0.5f, 0.5f).At(0, -190).Size(1000, 36);
+        var bar = Ui.Panel(barBack, "LoadingBar", Look.Gold).Rounded(18).Stretch().Fill(Image.FillMethod.Horizontal, 0f);
+        var tipArea = Ui.Node(screen, "TipArea");
+        var down = Ui.Node(tipArea, "Pos_Down").Anchor(0.5f, 0f).At(0, -160).Size(10, 10);
+        var up = Ui.Node(tipArea, "Pos_Up").Anchor(0.5f, 0f).At(0, 150).Size(10, 10);
+        var tipPanel = Look.RoundedPanel(tipArea, "TipObj", Look.Panel).Anchor(0.5f, 0f).At(0, 150).Size(1300, 120).Group(alpha: 0f);
+        var tipText = Look.Title(tipArea, "T_Tips", "", 44).Anchor(0.5f, 0f).At(0, -160).Size(1240, 110);
+
+        var loader = canvas.gameObject.AddComponent<Loading_Manager>(l =>
+        {
+            l.Loading_Screen = screen;
+            l.LoadingText = caption;
+            l.T_Tips = tipText.gameObject.GetComponent<Text>();
+            l.Pos_Down = down.transform;
+            l.Pos_Up = up.transform;
+            l.TipObj = tipPanel.gameObject.GetComponent<CanvasGroup>();
+            l.LoadingBar = bar.gameObject.GetComponent<Image>();
+            l.List_Tips = tips.ToList();
+            l.PMM = pmm;
+            l.Speed = 900f;
+            l.TipBGSpeed = 3f;
+            l.PreLoadingBarFill = 0.3f;
+        });
+        // The tip panel rides with the tip text, so one slide moves both.
+        tipPanel.transform.SetParent(tipText.transform, true);
+        EngineObject.DontDestroyOnLoad(loader);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Minigolf.Game.course;
+
+namespace Minigolf.Game.content;
+
+/// <summary>
+/// A course as stored in content/courses/NAME.json, where NAME is the resource it is registered
+/// under ("Track_1", "Track_Multiplayer_11", "Track_Bonus_2"). Lengths are metres, angles degrees,
+/// vectors [x, y, z] with x right, y up and z down the course. Every field below is one JSON key
+/// spelled the same way (first letter lower case unless the game's own name says otherwise).
+/// </summary>
+public sealed record CourseFile(
+    string Name,
+    Vector3 Position,
+    Vector3 Rotation,
+    CourseAllowance Level_Details,
+    GolfBallStartPosition.Location_Type LocationType,
+    IReadOnlyList<TeeSpec> Tees,
+    IReadOnlyList<PieceSpec> Pieces,
+    HoleSpec Hole,
+    BoxSpec HoleZone,
+    IReadOnlyList<ArrowSpec> Arrows,
+    float FallDetectorHeight,
+    CameraBoundsSpec FreeCamera,
+    IReadOnlyList<ObstacleSpec> Obstacles)
+{
+    public const string FirstTee = "startposition";
+    public const string SecondTee = "startposition2";
+
+    public static CourseFile Load(string path)
+    {
+        var file = System.IO.Path.GetFileName(path);
+        if (!File.Exists(path)) throw new CourseFileException($"{file}: course file not found at {path}");
+        return Read(System.IO.Path.GetFileNameWithoutExtension(path), JsonFields.Parse(file, File.ReadAllText(path)));
+    }
+
+    public static CourseFile Read(string name, JsonFields f)
+    {
+        var course = new CourseFile(
+            name,
+            f.Vector("position", Vector3.Zero),
+            f.Vector("rotation", Vector3.Zero),
+            CourseAllowance.Read(f.Object("Level_Details")),
+            f.Enum<GolfBallStartPosition.Location_Type>("LocationType"),
+            f.Objects("tees").Select(TeeSpec.Read).ToList(),
+            f.Objects("pieces").Select(PieceSpec.Read).ToList(),
+            HoleSpec.Read(f.Object("hole")),
+            BoxSpec.Read(f.Object("holeZone")),
+            f.Objects("arrows").Select(ArrowSpec.Read).ToList(),
+            f.Float("fallDetectorHeight"),
+            CameraBoundsSpec.Read(f.Object("freeCamera")),
+            f.Objects("obstacles").Select(ObstacleSpec.Read).ToList());
+        course.CheckTees(f);
+        if (course.Pieces.Count == 0) throw f.Error("pieces", "must list at least one piece");
+        if (course.FallDetectorHeight >= course.Hole.Position.Y) throw f.Error("fallDetectorHeight", "must lie below the hole");
+        return course;
+    }
+
+    void CheckTees(JsonFields f)
+    {
+        foreach (var group in Tees.GroupBy(t => t.Name))
+            if (group.Count() > 1) throw f.Error("tees", $"names \"{group.Key}\" more than once");
+        if (Tees.All(t => t.Name != FirstTee)) throw f.Error("tees", $"must hold a tee named \"{FirstTee}\"");
+        if (LocationType == GolfBallStartPosition.Location_Type.Split && Tees.All(t => t.Name != SecondTee))
+            throw f.Error("tees", $"must hold a tee named \"{SecondTee}\" when LocationType is Split");
+    }
+}
+
+/// <summary>"Level_Details": { "Max_Hits": shots allowed, "Max_Time": seconds allowed in time trial }.</summary>
+public sealed record CourseAllowance(int Max_Hits, int Max_Time)
+{
+    public static CourseAllowance Read(JsonFields f)
+    {
+        var allowance = new CourseAllowance(f.Int("Max_Hits"), f.Int("Max_Time"));
+        if (allowance.Max_Hits < 1) throw f.Error("Max_Hits", "must be at least 1");
+        if (allowance.Max_Time < 1) throw f.Error("Max_Time", "must be at least 1");
+        return allowance;
+    }
+}
+
+/// <summary>
+/// A tee: "name" ("startposition" or "startposition2"), "position" of its origin where the ball's
+/// centre sits (one ball radius above the turf), and "yaw" of its forward axis down the course.
+/// </summary>
+public sealed record TeeSpec(string Name, Vector3 Position, float Yaw)
+{
+    public const float BallRadius = 0.1f;
+
+    public static TeeSpec Read(JsonFields f)
+    {
+        var name = f.String("name");
+        if (name != CourseFile.FirstTee && name != CourseFile.SecondTee)
+            throw f.Error("name", $"must be \"{CourseFile.FirstTee}\" or \"{CourseFile.SecondTee}\", not \"{name}\"");
+        return new TeeSpec(name, f.Vector("position"), f.Float("yaw", 0));
+    }
+}
+
+/// <summary>What a piece is for: rolling on it, or bouncing off it (walls sit on physics layer 9).</summary>
+public enum PieceKind { floor, wall }
+
+/// <summary>
+/// A box-shaped piece: "kind" floor or wall, "center", "size", "rotation" (a pitched floor is a
+/// slope), and "material" (see <see cref="CourseMaterials"/>; floors default to turf, walls to wood).
+/// </summary>
+public sealed record PieceSpec(PieceKind Kind, Vector3 Center, Vector3 Size, Vector3 Rotation, string Material)
+{
+    public static PieceSpec Read(JsonFields f)
+    {
+        var kind = f.Enum<PieceKind>("kind");
+        var material = f.String("material", kind == PieceKind.wall ? CourseMaterials.Wood : CourseMaterials.Turf);
+        if (!CourseMaterials.IsKnown(material))
+            throw f.Error("material", $"must be one of {string.Join(", ", CourseMaterials.Names)}, not \"{material}\"");
+        return new PieceSpec(kind, f.Vector("center"), f.Size("size"), f.Vector("rotation", Vector3.Zero), material);
+    }
+}
+
+/// <summary>
+/// The hole: "position" is the centre of the opening on top of its "green", a turf slab
+/// ("center", "size") that the builder cuts the opening into; the cup hangs below the opening.
+/// </summary>
+public sealed record HoleSpec(Vector3 Position, BoxSpec Green)
+{
+    public const float Radius = 0.15f;
+    public const float CupDepth = 0.25f;
+
+    public static HoleSpec Read(JsonFields f)
+    {
+        var hole = new HoleSpec(f.Vector("position"), BoxSpec.Read(f.Object("green")));
+        var green = hole.Green;
+        var top = green.Center.Y + green.Size.Y / 2;
+        if (MathF.Abs(hole.Position.Y - top) > 0.001f) throw f.Error("position", $"must lie on top of the green (y {top})");
+        var margin = Radius + 0.05f;
+        if (MathF.Abs(hole.Position.X - green.Center.X) > green.Size.X / 2 - margin ||
+            MathF.Abs(hole.Position.Z - green.Center.Z) > green.Size.Z / 2 - margin)
+            throw f.Error("position", "must lie inside the green, at least 0.2 from its edges");
+        return hole;
+    }
+}
+
+/// <summary>An upright box: "center" and "size".</summary>
+public sealed record BoxSpec(Vector3 Center, Vector3 Size)
+{
+    public static BoxSpec Read(JsonFields f) => new(f.Vector("center"), f.Size("size"));
+}
+
+/// <summary>A direction arrow: its trigger box ("center", "size") and the "yaw" the camera turns to.</summary>
+public sealed record ArrowSpec(BoxSpec Trigger, float Yaw)
+{
+    public static ArrowSpec Read(JsonFields f) => new(BoxSpec.Read(f), f.Float("yaw"));
+}
+
+/// <summary>Where the free camera may pan: world x and z between "min" and "max".</summary>
+public sealed record CameraBoundsSpec(Vector3 Min, Vector3 Max)
+{
+    public static CameraBoundsSpec Read(JsonFields f)
+    {
+        var bounds = new CameraBoundsSpec(f.Vector("min"), f.Vector("max"));
+        if (bounds.Min.X >= bounds.Max.X || bounds.Min.Z >= bounds.Max.Z) throw f.Error("max", "must be beyond min in x and z");
+        return bounds;
+    }
+}
+
+/// <summary>
+/// An obstacle: "component" names the obstacle class, "position"/"rotation"/"scale" place its object,
+/// and "fields" sets that component's public fields by name.
+/// </summary>
+public sealed record ObstacleSpec(string Component, Vector3 Position, Vector3 Rotation, Vector3 Scale, CourseObstacles.Resolved Resolved)
+{
+    public static ObstacleSpec Read(JsonFields f)
+    {
+        var component = f.String("component");
+        return new ObstacleSpec(component, f.Vector("position"), f.Vector("rotation", Vector3.Zero), f.Vector("scale", Vector3.One),
+            CourseObstacles.Resolve(component, f, f.OptionalObject("fields")));
+    }
+}

@@ -1,0 +1,28 @@
+using Minigolf.Engine;
+using Minigolf.Game.store;
+
+namespace Minigolf.Game.content;
+
+/// <summary>Registers the five scenes by build index and every resource the game loads by name.</summary>
+public static class GameScenes
+{
+    public const int Boot = 0;
+    public const int Splash = 1;
+    public const int MainMenu = 2;
+    public const int Store = 3;
+    public const int Level = 4;
+
+    /// <summary>Call once at start-up (and after a test reset); returns the course files that were left out.</summary>
+    public static IReadOnlyList<string> RegisterAll()
+    {
+        var problems = CourseLibrary.RegisterAll();
+        Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
+        LevelPlayRig.RegisterResources();
+        SceneManager.Register(Boot, "Boot", BootScene.Build);
+        SceneManager.Register(Splash, SplashScene.Name, SplashScene.Build);
+        SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
+        SceneManager.Register(Store, "Store", StoreScene.Build);
+        SceneManager.Register(Level, "Level", LevelScene.Build);
+        return problems;
+    }
+}

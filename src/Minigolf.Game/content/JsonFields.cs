@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Minigolf.Game.content;
+
+/// <summary>
+/// One JSON object of a course file read field by field. Every value knows its path, so a missing or
+/// wrong value is reported as "Track_3.json: 'pieces[2].size' ..." instead of failing later.
+/// </summary>
+public sealed class JsonFields
+{
+    readonly string file;
+    readonly JsonObject node;
+
+    JsonFields(string file, JsonObject node, string path)
+    {
+        this.file = file;
+        this.node = node;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public static JsonFields Parse(string file, string json)
+    {
+        JsonNode? root;
+        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new CourseFileException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}"); }
+        if (root is not JsonObject top) throw new CourseFileException($"{file}: the file must hold one JSON object");
+        return new JsonFields(file, top, "");
+    }
+
+    public IEnumerable<string> Keys => node.Select(pair => pair.Key);
+
+    public bool Has(string key) => node[key] != null;
+
+    public CourseFileException Error(string key, string problem) => new($"{file}: '{FieldPath(key)}' {problem}");
+
+    string FieldPath(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
+
+    JsonNode Required(string key) => node[key] ?? throw Error(key, "is missing");
+
+    public float Float(string key) => ReadFloat(Required(key), key);
+
+    public float Float(string key, float fallback) => Has(key) ? Float(key) : fallback;
+
+    public int Int(string key)
+    {
+        var value = Float(key);
+        if (value != MathF.Floor(value)) throw Error(key, $"must be a whole number, not {value.ToString(CultureInfo.InvariantCulture)}");
+        return (int)value;
+    }
+
+    public int Int(string key, int fallback) => Has(key) ? Int(key) : fallback;
+
+    public float PositiveFloat(string key)
+    {
+        var value = Float(key);
+        return value > 0 ? value : throw Error(key, "must be greater than 0");
+    }
+
+    public string String(string key)
+    {
+        var value = Required(key);
+        if (value is JsonValue v && v.TryGetValue<string>(out var text) && text.Length > 0) return text;
+        throw Error(key, "must be a non-empty text");
+    }
+
+    public string String(string key, string fallback) => Has(key) ? String(key) : fallback;
+
+    public bool Bool(string key)
+    {
+        if (Required(key) is JsonValue v && v.TryGetValue<bool>(out var flag)) return flag;
+        throw Error(key, "must be true or false");
+    }
+
+    public T Enum<T>(string key) where T : struct, System.Enum
+    {
+        var text = String(key);
+        if (System.Enum.TryParse<T>(text, ignoreCase: false, out var value) && System.Enum.IsDefined(value)) return value;
+        throw Error(key, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{text}\"");
+    }
+
+    public Vector3 Vector(string key)
+    {
+        if (Required(key) is not JsonArray array || array.Count != 3) throw Error(key, "must be a list of three numbers [x, y, z]");
+        return new Vector3(
+            ReadFloat(array[0], $"{key}[0]"), ReadFloat(array[1], $"{key}[1]"), ReadFloat(array[2], $"{key}[2]"));
+    }
+
+    public Vector3 Vector(string key, Vector3 fallback) => Has(key) ? Vector(key) : fallback;
+
+    /// <summary>A size: three numbers, each greater than 0.</summary>
+    public Vector3 Size(string key)
+    {
+        var size = Vector(key);
+        if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw Error(key, "must have every part greater than 0");
+        return size;
+    }
+
+    public JsonFields Object(string key)
+    {
+        if (Required(key) is JsonObject inner) return new JsonFields(file, inner, FieldPath(key));
+        throw Error(key, "must be an object { ... }");
+    }
+
+    public JsonFields? OptionalObject(string key) => Has(key) ? Object(key) : null;
+
+    /// <summary>A list of objects; absent means empty.</summary>
+    public IReadOnlyList<JsonFields> Objects(string key)
+    {
+        if (!Has(key)) return [];
+        if (node[key] is not JsonArray array) throw Error(key, "must be a list [ ... ]");
+        var list = new List<JsonFields>();
+        for (var i = 0; i < array.Count; i++)
+        {
+            if (array[i] is not JsonObject inner) throw Error($"{key}[{i}]", "must be an object { ... }");
+            list.Add(new JsonFields(file, inner, $"{FieldPath(key)}[{i}]"));
+        }
+        return list;
+    }
+
+    /// <summary>The raw value of a field, for readers that convert it to a type chosen at run time.</summary>
+    public JsonNode? Raw(string key) => node[key];
+
+    float ReadFloat(JsonNode? value, string key)
+    {
+        if (value is JsonValue v && v.TryGetValue<double>(out var number) && double.IsFinite(number)) return (float)number;
+        throw Error(key, "must be a number");
+    }
+}

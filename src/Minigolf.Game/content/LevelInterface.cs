@@ -1,0 +1,160 @@
+using Minigolf.Engine;
+using Minigolf.Game.ads;
+using Minigolf.Game.foundation;
+using Minigolf.Game.modes;
+using Minigolf.Game.engagement;
+
+namespace Minigolf.Game.content;
+
+/// <summary>
+/// The level scene's interface around the shot controls: shots or time left, the pause, result and
+/// prompt panels and the sponsor break, all wired to the play-scene controller.
+/// </summary>
+public static class LevelInterface
+{
+    // Ids of the scene's labels in the language tables.
+    const int Resume = 2, Restart = 3, MainMenu = 4, Store = 5, Next = 7, ContinueShots = 9, ContinueTime = 10,
+        SkipLevel = 11, ChooseControls = 13, Swipe = 14, Buttons = 15, RateUsQuestion = 16, RateNow = 17, NotNow = 18,
+        NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, SponsorTitle = 25,
+        Close = 26, RewardIn = 27, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
+        CompletedTitle = 127, FailedTitle = 128;
+
+    static readonly Color Dim = new(0, 0, 0, 0.55f);
+    static readonly Color Red = new(0.86f, 0.27f, 0.24f);
+    static readonly Color Blue = new(0.22f, 0.52f, 0.88f);
+
+    public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
+    {
+        var canvas = Ui.Node(interfaceRoot.transform, "Panels");
+        var labels = new TranslatedLabels();
+        var sponsor = SponsorOverlay(labels);
+        um.Videos = sponsor;
+        um.Panel_In_Game_UI = inGame;
+        um.Panel_Gizmos = interfaceRoot.transform.FindDeep("Panel_Gizmos")?.gameObject ?? Ui.Node(canvas, "Panel_Gizmos").Active(false).gameObject;
+        um.T_LevelNumber = inGame.transform.FindDeep("T_Level")?.gameObject.GetComponent<Text>();
+        um.ET = canvas.gameObject.AddComponent<Extra_Tracking>();
+        Hud(um, inGame, labels, sponsor);
+        PausePanel(um, canvas, labels);
+        CompletedPanel(um, canvas, labels);
+        FailedPanel(um, canvas, labels, sponsor);
+        Prompts(um, canvas, labels);
+        labels.AttachTo(camera);
+    }
+
+    static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    {
+        var badge = Look.RoundedPanel(inGame.transform, "Panel_Allowance", Look.Panel).Anchor(0f, 1f).At(24, -24).Size(520, 100);
+        um.T_Shots_Left = Look.Title(badge, "T_Shots_Left", "", 46).gameObject.GetComponent<Text>();
+        um.T_Time_Left = Look.Title(badge, "T_Time_Left", "", 46).Active(false).gameObject.GetComponent<Text>();
+        Look.Button(inGame.transform, "Button_Pause", "II", Look.ButtonOrange, um.On_Click_Pause).Anchor(1f, 1f).At(-24, -24).Size(120, 120);
+        um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", Blue, um.OpenInstructionsManually)
+            .Anchor(1f, 1f).At(-168, -24).Size(240, 120).FontSize(44), Help).gameObject;
+        um.ExtraTime = labels.Mark(Look.Button(inGame.transform, "ExtraTime", "", Look.ButtonGreen,
+                () => sponsor.Show("ExtraTime", earned => { if (earned) um.Grant_Extra_Time(); }))
+            .Anchor(0f, 1f).At(24, -148).Size(260, 110).FontSize(44), ExtraTimeLabel).Active(false).gameObject;
+    }
+
+    static void PausePanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
+    {
+        var card = Card(canvas, "Panel_Pause", 820, 700, Paused, labels, out var panel);
+        Choice(card, "Button_Resume", Resume, Look.ButtonGreen, um.On_Click_Resume, 120, labels);
+        Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -20, labels);
+        Choice(card, "Button_MainMenu", MainMenu, Blue, um.On_Click_Main_Menu, -160, labels);
+        um.Panel_Pause = panel;
+    }
+
+    static void CompletedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
+    {
+        var card = Card(canvas, "Panel_Level_Completed", 980, 860, CompletedTitle, labels, out var panel);
+        um.T_Level_Credits = Look.Title(card, "T_Level_Credits", "", 72).TextColor(Look.Gold).At(0, 170).Size(900, 110).gameObject.GetComponent<Text>();
+        um.T_Current = Look.Title(card, "T_Current", "", 48).At(0, 70).Size(900, 80).gameObject.GetComponent<Text>();
+        um.T_Best = Look.Title(card, "T_Best", "", 48).At(0, -10).Size(900, 80).gameObject.GetComponent<Text>();
+        var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, um.On_Click_Next_Level, -140, labels);
+        um.ButtonNext = next;
+        um.SS_NextLevel = Shine(next);
+        labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
+        um.Panel_Level_Completed = panel;
+    }
+
+    static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels, SponsorBreak sponsor)
+    {
+        var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel);
+        um.ButtonContinue_Shots = Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen,
+            () => sponsor.Show("Continue_After_Fail", earned => { if (earned) um.Continue_From_Level_Fail(); }), 200, labels);
+        um.ButtonContinue_Time = Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen,
+            () => sponsor.Show("Continue_With_45_Seconds", earned => { if (earned) um.Continue_From_Level_Fail_Time(); }), 200, labels);
+        var skip = Choice(card, "ButtonSkipLevel", SkipLevel, Blue,
+            () => sponsor.Show("LevelSkip", earned => { if (earned) um.Skip_Level_By_Video(); }), 200, labels);
+        Shine(skip);
+        um.ButtonSkipLevel = skip;
+        um.ButtonSkipCoins = Choice(card, "ButtonSkipCoins", UnlockByCoins, Look.ButtonOrange, um.OnLevelUnlocked_ByCoins, 60, labels);
+        var note = Ui.Node(card, "ObjText").Anchor(0.5f, 0.5f).At(0, 90).Size(900, 70);
+        um.T_LeftUnlocks = Look.Title(note, "T_LeftUnlocks", "", 40).gameObject.GetComponent<Text>();
+        um.ObjText = note;
+        Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -80, labels);
+        Choice(card, "Button_MainMenu", MainMenu, Red, um.On_Click_Main_Menu, -220, labels);
+        um.Panel_Level_Failed = panel;
+    }
+
+    static void Prompts(UI_Manager um, UiNode canvas, TranslatedLabels labels)
+    {
+        var controls = Card(canvas, "PopupFirstControls", 980, 620, ChooseControls, labels, out var popup);
+        Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => popup.SetActive(false), 60, labels);
+        Choice(controls, "Button_Buttons", Buttons, Blue, um.SetFirst_ButtonControls, -90, labels);
+        um.PopupFirstControls = popup;
+
+        var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs);
+        Choice(rate, "Button_RateYes", RateNow, Look.ButtonGreen, um.OnRateUS_Yes, 60, labels);
+        Choice(rate, "Button_RateNotNow", NotNow, Blue, um.OnRateUS_NotNow, -80, labels);
+        Choice(rate, "Button_RateNever", NeverAsk, Red, um.OnRateUS_NeverAsk, -220, labels);
+        um.PoupRateUs = rateUs;
+
+        var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels);
+        Choice(levels, "Button_Yes", Yes, Look.ButtonGreen, um.Track_levels_yes, 0, labels);
+        Choice(levels, "Button_No", No, Red, um.Track_levels_no, -140, labels);
+        um.prompt_new_levels = allLevels;
+
+        var coins = Card(canvas, "PopupNoCoins", 980, 560, NotEnoughCoins, labels, out var noCoins);
+        um.T_NoCoins = Look.Title(coins, "T_NoCoins", "", 46).At(0, 40).Size(900, 100).gameObject.GetComponent<Text>();
+        Choice(coins, "Button_Ok", Ok, Look.ButtonGreen, () => noCoins.SetActive(false), -120, labels);
+        um.PopupNoCoins = noCoins;
+    }
+
+    static SponsorBreak SponsorOverlay(TranslatedLabels labels)
+    {
+        var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
+        var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
+        var card = Card(canvas, "Panel_SponsorBreak", 900, 620, SponsorTitle, labels, out var overlay);
+        labels.Mark(Look.Title(card, "T_RewardIn", "", 44).At(0, 110).Size(820, 80), RewardIn);
+        sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).At(0, -10).Size(300, 160).gameObject.GetComponent<Text>();
+        Choice(card, "Button_Close", Close, Red, sponsor.OnClick_Close, -190, labels);
+        sponsor.Overlay = overlay;
+        return sponsor;
+    }
+
+    /// <summary>A dimmed full-screen panel holding a rounded card with a title; hidden until opened.</summary>
+    static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel)
+    {
+        var backdrop = Ui.Panel(canvas, name, Dim).Stretch();
+        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(width, height);
+        labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(width - 60, 110).BestFit(30, 64), titleId);
+        panel = backdrop.Active(false).gameObject;
+        return card;
+    }
+
+    static GameObject Choice(UiNode card, string name, int labelId, Color face, Action onClick, float y, TranslatedLabels labels) =>
+        labels.Mark(Look.Button(card, name, "", face, onClick).At(0, y).Size(620, 120).BestFit(24, 54), labelId).gameObject;
+
+    static ShineScript Shine(GameObject button)
+    {
+        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
+        return button.AddComponent<ShineScript>(s =>
+        {
+            s.Shine = glint.rect;
+            s.PosLeft = new(-340, 0);
+            s.PosRight = new(340, 0);
+            s.enabled = false;
+        });
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Minigolf.Engine;
+using Minigolf.Game.cameras;
+using Minigolf.Game.course;
+using Minigolf.Game.modes;
+using Minigolf.Game.multiplayer;
+using Minigolf.Game.store;
+
+namespace Minigolf.Game.content;
+
+/// <summary>Scene 4: the fixed furniture of every level; the course itself is loaded from the record.</summary>
+public static class LevelScene
+{
+    public static void Build()
+    {
+        Scenery.Sun();
+        var camera = SceneCamera.Add(LevelType.Level_Type.GamePlay);
+        var skins = new GameObject("Skins_Container").AddComponent<Skins_Container>(SkinArt.Fill);
+        new GameObject("FlagsContainer").AddComponent<FlagsContainer>(f => f.Flags = SkinArt.Flags);
+
+        var ui = BuildInterface(out var inGame);
+        var um = ui.AddComponent<UI_Manager>();
+        LevelInterface.Build(um, ui, inGame, camera);
+        var input = ui.AddComponent<Input_Control>();
+        new GameObject("Enable_Track").AddComponent<Enable_Track>(t => t.UM = um);
+
+        var environment = new GameObject("Instantiate_Environment");
+        var park = Scenery.Park();
+        var desert = Scenery.Desert();
+        environment.AddComponent<Instantiate_Environment>(e =>
+        {
+            e.EnvNew = park;
+            e.EnvMain = desert;
+        });
+
+        var follower = new GameObject("Ball_Follower");
+        var follow = follower.AddComponent<Ball_Follow>(f => f.PropogationType = Ball_Follow.Propogation.Sudden);
+        follower.AddComponent<TrailRenderer>(t =>
+        {
+            t.time = 0.4f;
+            t.startWidth = 0.12f;
+            t.startColor = Color.white.WithAlpha(0.7f);
+        });
+        var starter = camera.gameObject.AddComponent<Start_Game>(s =>
+        {
+            s.Ball_Follower = follower;
+            s.FlagsHolder = new GameObject("FlagsHolder").transform;
+            s.FreeCamTransform = new GameObject("FreeCamTransform").transform;
+            s.SC = skins;
+            s.PMM = EngineObject.FindObjectOfType<PhotonMultiplayerManager>();
+        });
+        new GameObject("Ball_Container").AddComponent<Ball_Container>(b =>
+        {
+            b.BF = follow;
+            b.IC = input;
+            b.SG = starter;
+        });
+        var path = new GameObject("Check_Cam_Path");
+        LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
+        path.AddComponent<CountDown>(c => c.InGameUI = inGame);
+    }
+
+    static GameObject BuildInterface(out GameObject inGame)
+    {
+        var canvas = Ui.Canvas("Cam_UI");
+        canvas.gameObject.tag = "Cam_UI";
+        var panel = Ui.Node(canvas, "InGameUI");
+        var badge = Look.RoundedPanel(panel, "Panel_Level", Look.Panel).Anchor(0.5f, 1f).At(0, -24).Size(520, 100);
+        var level = PlayerPrefs.GetInt("Selected_Level", 1);
+        Look.Title(badge, "T_Level", "Level " + level, 54);
+        panel.Active(false);
+        inGame = panel;
+        return canvas;
+    }
+}

@@ -1,0 +1,60 @@
+using Minigolf.Engine;
+
+namespace Minigolf.Game.content;
+
+/// <summary>Interface pictures drawn by our own code.</summary>
+public static class Sprites
+{
+    static readonly Lazy<Sprite> spinner = new(() => Sprite.Paint("Spinner", 96, 96, (x, y) =>
+    {
+        float dx = x - 47.5f, dy = y - 47.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        if (r < 30 || r > 46) return Color.clear;
+        var angle = (MathF.Atan2(dy, dx) / (2 * MathF.PI) + 1f) % 1f;
+        return Color.white.WithAlpha(0.15f + 0.85f * angle);
+    }));
+
+    public static Sprite Spinner => spinner.Value;
+
+    static readonly Lazy<Sprite> splash = new(() => Sprite.Paint("Splash", 480, 270, SplashPixel));
+
+    /// <summary>Our splash: a sunny course with a flag on a hill and a ball rolling towards it.</summary>
+    public static Sprite Splash => splash.Value;
+
+    static Color SplashPixel(int x, int y)
+    {
+        // Pictures run top row first; the drawing below thinks bottom-up.
+        float u = x / 480f, v = 1f - y / 270f;
+        var hill = HillAt(u);
+        if (InFlag(u, v)) return new Color(0.93f, 0.16f, 0.14f);
+        if (OnPole(u, v)) return new Color(0.97f, 0.97f, 0.97f);
+        if (InBall(u, v)) return new Color(0.98f, 0.98f, 0.96f);
+        if (v < hill)
+        {
+            var stripe = ((int)((u * 7 + v * 3) * 2) % 2 == 0) ? 1f : 0.88f;
+            return Paint.Shade(new Color(0.33f, 0.70f, 0.24f), stripe * (0.75f + v));
+        }
+        var sun = MathF.Sqrt((u - 0.82f) * (u - 0.82f) * 3 + (v - 0.80f) * (v - 0.80f)) < 0.09f;
+        if (sun) return new Color(1f, 0.93f, 0.55f);
+        return Color.Lerp(new Color(0.72f, 0.88f, 0.98f), new Color(0.28f, 0.55f, 0.92f), (v - hill) / (1 - hill));
+    }
+
+    const float PoleU = 0.68f;
+
+    static float HillAt(float u) => 0.38f + 0.08f * MathF.Sin(u * 5.5f + 0.6f) + 0.04f * MathF.Sin(u * 13f);
+
+    static bool OnPole(float u, float v) => MathF.Abs(u - PoleU) < 0.003f && v > HillAt(PoleU) && v < HillAt(PoleU) + 0.32f;
+
+    static bool InFlag(float u, float v)
+    {
+        var top = HillAt(PoleU) + 0.32f;
+        return u > PoleU && u < PoleU + 0.09f && v < top && v > top - 0.09f + (u - PoleU) * 0.4f;
+    }
+
+    static bool InBall(float u, float v)
+    {
+        const float cu = 0.31f;
+        float dx = (u - cu) * 480f, dy = (v - HillAt(cu) - 0.037f) * 270f;
+        return dx * dx + dy * dy < 100;
+    }
+}

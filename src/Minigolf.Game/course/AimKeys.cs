@@ -1,0 +1,31 @@
+using Minigolf.Engine;
+
+namespace Minigolf.Game.course;
+
+/// <summary>Desktop keys for the shot input: the arrow keys hold the aim buttons while they are shown, the mouse wheel steps the zoom.</summary>
+public class AimKeys : Component
+{
+    public Input_Control? IC;
+
+    protected override void Update()
+    {
+        if (IC == null || !IC.isActiveAndEnabled) return;
+        if (IC.inputType == Input_Control.Input_Type.Buttons)
+        {
+            Hold(KeyCode.LeftArrow, IC.LeftPressed, IC.LeftReleased);
+            Hold(KeyCode.RightArrow, IC.RightPressed, IC.RightReleased);
+            if (IC.ButtonsVertical != null && IC.ButtonsVertical.activeInHierarchy)
+            {
+                Hold(KeyCode.UpArrow, IC.MakeUp_True, IC.MakeUp_False);
+                Hold(KeyCode.DownArrow, IC.MakeDown_True, IC.MakeDown_False);
+            }
+        }
+        if (Input.mouseScrollDelta.Y != 0f) IC.SwapZoom();
+    }
+
+    static void Hold(KeyCode key, Action press, Action release)
+    {
+        if (Input.GetKeyDown(key)) press();
+        if (Input.GetKeyUp(key)) release();
+    }
+}

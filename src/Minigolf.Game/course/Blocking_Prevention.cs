@@ -1,0 +1,67 @@
+using System.Numerics;
+using Minigolf.Engine;
+
+namespace Minigolf.Game.course;
+
+/// <summary>
+/// The see-through guard: covers the view from the camera to the ball. While the player aims,
+/// course objects in that view turn see-through so they never hide the ball. The view is a bundle
+/// of rays from <see cref="ViewFrom"/> to just short of <see cref="ViewTo"/>; an object is inside
+/// while a ray meets it (a moving trigger body would wake the resting ball next to it).
+/// </summary>
+public class Blocking_Prevention : Component
+{
+    public bool IsActive;
+    public BlockingObjects_New? BON;
+    public Transform? ViewFrom;
+    public Transform? ViewTo;
+    /// <summary>How far the outer rays run from the centre line.</summary>
+    public float Spread = 0.1f;
+    /// <summary>The rays stop this short of the ball, so the floor under it is never in the view.</summary>
+    public float StopShort = 0.3f;
+
+    readonly HashSet<GameObject> inside = new();
+
+    protected override void LateUpdate()
+    {
+        if (ViewFrom == null || ViewTo == null) return;
+        var now = ObjectsInView(ViewFrom.position, ViewTo.position);
+        foreach (var go in now) Stay(go);
+        foreach (var go in inside.Where(g => !now.Contains(g)).ToList()) Leave(go);
+        inside.Clear();
+        inside.UnionWith(now);
+    }
+
+    HashSet<GameObject> ObjectsInView(Vector3 from, Vector3 to)
+    {
+        var found = new HashSet<GameObject>();
+        var way = to - from;
+        var length = way.Length() - StopShort;
+        if (length <= 0f) return found;
+        var forward = way / way.Length();
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * Spread;
+        var up = Vector3.Normalize(Vector3.Cross(forward, side)) * Spread;
+        foreach (var offset in new[] { Vector3.Zero, side, -side, up, -up })
+            foreach (var hit in Physics.RaycastAll(from + offset, forward, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                if (!hit.collider.gameObject.CompareTag("Ball_1")) found.Add(hit.collider.gameObject);
+        return found;
+    }
+
+    void Stay(GameObject target)
+    {
+        if (!IsActive || target.IsDestroyed) return;
+        if (target.GetComponent<MeshRenderer>() == null && target.GetComponent<AssociateObjects>() == null) return;
+        BON = target.GetComponent<BlockingObjects_New>();
+        if (BON != null) BON.MakeTransparent();
+        else BON = target.AddComponent<BlockingObjects_New>();
+    }
+
+    void Leave(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        var look = target.GetComponent<BlockingObjects_New>();
+        if (look == null) return;
+        BON = look;
+        look.MakeDefault();
+    }
+}

@@ -1,0 +1,27 @@
+using Minigolf.Engine;
+using Minigolf.Game.content;
+
+namespace Minigolf.Game.course.obstacles;
+
+/// <summary>A glass pane that the player's ball breaks by hitting it faster than 6 units per second.</summary>
+[CourseObstacle]
+public class BreakingGlass : Component
+{
+    const float BreakingSpeed = 6f;
+
+    public GameObject? WholeGlass;
+    public GameObject? ShatteredGlass;
+
+    protected override void Start()
+    {
+        WholeGlass?.SetActive(true);
+        ShatteredGlass?.SetActive(false);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.gameObject.CompareTag("Ball_1") || collision.relativeVelocity.Length() <= BreakingSpeed) return;
+        WholeGlass?.SetActive(false);
+        ShatteredGlass?.SetActive(true);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using Minigolf.Engine;
+using Minigolf.Game.cameras;
+using Minigolf.Game.course;
+using Minigolf.Game.modes;
+using Minigolf.Game.multiplayer;
+
+namespace Minigolf.Game.foundation;
+
+/// <summary>
+/// The one way between scenes: shows the loading screen with its bar and tip panel, loads build
+/// index LevelNumber + 1, and for a level either opens play at once or, in an online match, holds
+/// the level until both players have loaded it.
+/// </summary>
+public class Loading_Manager : Component
+{
+    public GameObject? Loading_Screen;
+    public GameObject? LoadingText;
+    public Text? T_Tips;
+    public Transform? Pos_Down;
+    public Transform? Pos_Up;
+    public CanvasGroup? TipObj;
+    public Image? LoadingBar;
+    public List<string> List_Tips = new();
+    public PhotonMultiplayerManager? PMM;
+    public float Speed;
+    public float TipBGSpeed;
+    public float PreLoadingBarFill;
+
+    public bool isGameScene;
+    public int LvlToLoad;
+    public bool MakeTipIn;
+    public float TargetY;
+    public int TipsCount;
+    public int CurrentTip;
+    public int TotalIteraions;
+    public bool isMyLevelLoaded;
+    public bool isOpponentLevelLoaded;
+    public AsyncOperation? async;
+
+    const float OpponentWaitSeconds = 5f;
+
+    protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        TipsCount = List_Tips.Count;
+        Loading_Screen?.SetActive(false);
+        PutTipDown();
+        if (TipObj != null) TipObj.alpha = 0f;
+    }
+
+    public void Load_Level(int LevelNumber, float Delay, bool ShowBlack, bool ShowTip)
+    {
+        isOpponentLevelLoaded = false;
+        isMyLevelLoaded = false;
+        if (LoadingBar != null) LoadingBar.fillAmount = 0f;
+        isGameScene = ShowBlack;
+        Loading_Screen?.SetActive(true);
+        LvlToLoad = LevelNumber + 1;
+        MakeTipIn = false;
+        if (ShowTip)
+        {
+            Invoke(nameof(Load_Now), Delay);
+            Invoke(nameof(ShowTipNow), 0.01f);
+        }
+        else
+        {
+            SetTipText("");
+            Invoke(nameof(Load_Now), Delay);
+        }
+        PutTipDown();
+    }
+
+    void ShowTipNow()
+    {
+        MakeTipIn = true;
+        SetTipText("");
+        CurrentTip += 1;
+        if (CurrentTip < TipsCount) return;
+        TotalIteraions += 1;
+        CurrentTip = TotalIteraions > 1 ? 3 : 0;
+    }
+
+    void Load_Now() => StartCoroutine(LoadRoutine(LvlToLoad));
+
+    IEnumerator LoadRoutine(int buildIndex)
+    {
+        if (LoadingBar != null) LoadingBar.fillAmount = PreLoadingBarFill;
+        async = SceneManager.LoadSceneAsync(buildIndex);
+        while (!async.isDone)
+        {
+            ShowProgress(async.progress);
+            yield return null;
+        }
+    }
+
+    /// <summary>The bar starts at <see cref="PreLoadingBarFill"/> and fills the rest with the load's progress.</summary>
+    public void ShowProgress(float progress)
+    {
+        if (LoadingBar != null) LoadingBar.fillAmount = PreLoadingBarFill + progress * (1f - PreLoadingBarFill);
+    }
+
+    protected override void Update()
+    {
+        var targetAlpha = MakeTipIn ? 1f : 0f;
+        var targetTransform = MakeTipIn ? Pos_Up : Pos_Down;
+        if (targetTransform != null) TargetY = targetTransform.localPosition.Y;
+        if (TipObj != null) TipObj.alpha = Mathf.MoveTowards(TipObj.alpha, targetAlpha, TipBGSpeed * Time.deltaTime);
+        if (T_Tips == null) return;
+        var tip = T_Tips.transform;
+        var p = tip.localPosition;
+        tip.localPosition = new Vector3(p.X, Mathf.MoveTowards(p.Y, TargetY, Speed * Time.deltaTime), p.Z);
+    }
+
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.buildIndex != 1) LoadingText?.SetActive(false);
+        MakeTipIn = false;
+        if (!isGameScene)
+        {
+            Loading_Screen?.SetActive(false);
+            return;
+        }
+        if (PlayerPrefs.GetInt("GameType", 0) == 1) StartHandshake();
+        else HideBlackScreen();
+    }
+
+    void StartHandshake()
+    {
+        isMyLevelLoaded = true;
+        PMM?.SendLevelLoadAcknowledgement();
+        if (isOpponentLevelLoaded) OpenOnlinePlay();
+        else Invoke(nameof(CheckForOpponent), OpponentWaitSeconds);
+    }
+
+    public void OnOpponentLevelLoaded()
+    {
+        isOpponentLevelLoaded = true;
+        if (isMyLevelLoaded) OpenOnlinePlay();
+        CancelInvoke(nameof(CheckForOpponent));
+    }
+
+    void OpenOnlinePlay()
+    {
+        if (PMM != null) PMM.Status = PhotonMultiplayerManager.MultiplayerStatus.Playing;
+        HideBlackScreen();
+    }
+
+    internal void CheckForOpponent() => FindObjectOfType<PhotonMultiplayerManager>()?.WhenPlayerDisconnectedWhileLoading();
+
+    public void HideBlackScreen()
+    {
+        isMyLevelLoaded = false;
+        isOpponentLevelLoaded = false;
+        Loading_Screen?.SetActive(false);
+        var camPath = FindObjectOfType<Check_Cam_Path>();
+        if (camPath == null) return;
+        camPath.Enable_Walkthrough();
+        if (PlayerPrefs.GetInt("GameType", 0) != 1) return;
+        Camera.main?.GetComponent<Start_Game>()?.SyncSkinsAmongPlayers();
+        camPath.GetComponent<CountDown>()?.StartCountDown();
+    }
+
+    void PutTipDown()
+    {
+        if (T_Tips != null && Pos_Down != null) T_Tips.transform.localPosition = Pos_Down.localPosition;
+    }
+
+    void SetTipText(string text)
+    {
+        if (T_Tips != null) T_Tips.text = text;
+    }
+}

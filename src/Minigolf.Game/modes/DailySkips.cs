@@ -1,0 +1,54 @@
+using Minigolf.Game.platform;
+using Minigolf.Engine;
+
+namespace Minigolf.Game.modes;
+
+/// <summary>
+/// The day's allowance of level skips by video: three a day, counted in "TotalSkipsByVideo"; the day
+/// the third was used is stored, and from 24 hours after that day's midnight the count starts afresh.
+/// </summary>
+public static class DailySkips
+{
+    public const int PerDay = 3;
+
+    public static int Used => PlayerPrefs.GetInt("TotalSkipsByVideo", 0);
+
+    /// <summary>Resets the count when the day the skips ran out is more than a day ago.</summary>
+    public static void Renew()
+    {
+        var day = PlayerPrefs.GetInt("LastSkipDay", 0);
+        if (day == 0) return;
+        if (UsedUpDay() is { } usedUp && LocalClock.Now - usedUp <= TimeSpan.FromDays(1)) return;
+        PlayerPrefs.SetInt("TotalSkipsByVideo", 0);
+        PlayerPrefs.Save();
+    }
+
+    // Built afresh from the stored parts; a date that cannot exist counts as long past.
+    static DateTime? UsedUpDay()
+    {
+        try
+        {
+            return DateTime.MinValue
+                .AddDays(PlayerPrefs.GetInt("LastSkipDay", 0) - 1)
+                .AddMonths(PlayerPrefs.GetInt("LastSkipMonth", 0) - 1)
+                .AddYears(PlayerPrefs.GetInt("LastSkipYear", 0) - 1);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Counts one skip; the one that uses the day up stores the date.</summary>
+    public static void Spend()
+    {
+        PlayerPrefs.SetInt("TotalSkipsByVideo", Used + 1);
+        PlayerPrefs.Save();
+        if (Used < PerDay) return;
+        var today = LocalClock.Now;
+        PlayerPrefs.SetInt("LastSkipDay", today.Day);
+        PlayerPrefs.SetInt("LastSkipMonth", today.Month);
+        PlayerPrefs.SetInt("LastSkipYear", today.Year);
+        PlayerPrefs.Save();
+    }
+}

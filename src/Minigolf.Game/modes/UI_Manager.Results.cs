@@ -1,0 +1,319 @@
+using Minigolf.Engine;
+using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
+using Minigolf.Game.settings;
+
+namespace Minigolf.Game.modes;
+
+/// <summary>How a single-player attempt ends: records, coins, unlocks and the offers after a failure.</summary>
+public partial class UI_Manager
+{
+    const int UnlockPrice = 1000;
+    const int ContinueShots = 3;
+    const float ContinueSeconds = 45f;
+    static readonly int[] RateUsLevels = [8, 18, 27, 36, 45, 66, 75];
+
+    public Text? T_Level_Credits, T_Current, T_Best, T_LeftUnlocks, T_NoCoins, T_Doubled;
+    public GameObject? ButtonContinue_Shots, ButtonContinue_Time, ButtonSkipLevel, ButtonSkipCoins, ObjText, PopupNoCoins;
+    public GameObject? Button_3_Shots, ButtonNext, SignPlus, ObjEarned, ObjDoubled;
+    public ShineScript? SS_NextLevel;
+
+    /// <summary>The rewarded videos behind the offers of play and of the failed panel.</summary>
+    public IRewardedVideo? Videos;
+
+    public bool IsRewardedVideoReady() => Videos is { IsLoaded: true };
+
+    public void Open_Panel_Level_Completed(int ReasonNumber, bool isMyCall)
+    {
+        Show(false, Panel_In_Game_UI, Panel_Gizmos);
+        if (GameType != 0) return;
+        ReleaseControls();
+        OnTimerStop?.Invoke(true, true);
+        OnBallPutt?.Invoke();
+        OnLevelComplete_SinglePlayer();
+    }
+
+    public void Open_Panel_Level_Failed(int ReasonNumber, bool isMyCall)
+    {
+        if (IC?.BallR != null) IC.BallR.isKinematic = true;
+        ReleaseControls();
+        Show(false, Panel_Gizmos, Panel_In_Game_UI);
+        if (GameType != 0) return;
+        OnTimerStop?.Invoke(true, false);
+        OnLevelFail_SinglePlayer();
+    }
+
+    void ReleaseControls()
+    {
+        IC?.RightReleased();
+        IC?.LeftReleased();
+        IC?.TouchAreaOut();
+    }
+
+    public void OnLevelComplete_SinglePlayer()
+    {
+        Invoke(nameof(ShowLevelCompleteUI), 1f);
+        PlayerPrefs.SetInt("TotalFails", 0);
+        PlayerPrefs.Save();
+        Show(false, Panel_Gizmos, Panel_In_Game_UI);
+        CheckForRateUsPopup();
+        ET?.OnCompleting();
+        var first = PlayerPrefs.GetInt("Levels_Played", 0) < Selected_Level;
+        Level_Credits = first ? Full_Credits : Half_Credits;
+        if (first)
+        {
+            PlayerPrefs.SetInt("Levels_Played", Selected_Level);
+            PlayerPrefs.Save();
+        }
+        prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
+        var category = GameMode != 0 ? StoreBestTime() : StoreBestShots();
+        AnalyticsManager.LogEvent_GA(category, "Level_Completed", LevelName);
+        if (SS_NextLevel != null) SS_NextLevel.enabled = true;
+    }
+
+    string StoreBestTime()
+    {
+        var key = "Best_Time_" + Selected_Level;
+        BestTime = PlayerPrefs.GetFloat(key, 0f);
+        if (BestTime == 0f || BestTime > T_Elapsed)
+        {
+            BestTime = T_Elapsed;
+            PlayerPrefs.SetInt("IsBest_TimeTrial_" + Selected_Level, 1);
+            PlayerPrefs.SetFloat(key, T_Elapsed);
+            PlayerPrefs.Save();
+        }
+        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(120) + " : " + ConvertTimeIntoTimeFormat(T_Elapsed));
+        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(121) + " : " + ConvertTimeIntoTimeFormat(BestTime));
+        return "Level_Result_TimeTrial";
+    }
+
+    string StoreBestShots()
+    {
+        var key = "Best_Shots_" + Selected_Level;
+        BestShots = PlayerPrefs.GetInt(key, 0);
+        if (BestShots == 0 || BestShots > ShotsRequired)
+        {
+            BestShots = ShotsRequired;
+            PlayerPrefs.SetInt("IsBest_FixedShots_" + Selected_Level, 1);
+            PlayerPrefs.SetInt(key, ShotsRequired);
+            PlayerPrefs.Save();
+        }
+        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(118) + " : " + ConvertShotsIntoFormat(ShotsRequired));
+        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(119) + " : " + ConvertShotsIntoFormat(BestShots));
+        AnalyticsManager.LogEvent_GA("TotalShots_Needed", LevelName, "TotalShots_" + SimplifyNumber.Simplify(ShotsRequired));
+        return "Level_Result_FixedShots";
+    }
+
+    string LevelName => "Level_" + SimplifyNumber.Simplify(Selected_Level);
+
+    public void ShowLevelCompleteUI()
+    {
+        Panel_Level_Completed?.SetActive(true);
+        var paid = 2 * Level_Credits;
+        SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
+        AddCredits(paid);
+        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(116).Replace("5", Selected_Level.ToString()));
+    }
+
+    void AddCredits(int amount)
+    {
+        PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + amount);
+        PlayerPrefs.Save();
+        OnCoinsUpdated?.Invoke(amount);
+    }
+
+    public void OnLevelFail_SinglePlayer()
+    {
+        Show(false, Panel_Gizmos, Panel_In_Game_UI);
+        ET?.OnFailing();
+        Panel_Level_Failed?.SetActive(true);
+        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(117).Replace("5", Selected_Level.ToString()));
+        Button_3_Shots?.SetActive(false);
+        HandleTheLevelSkip_And_Continue();
+        AnalyticsManager.LogEvent_GA(GameMode != 0 ? "Level_Result_TimeTrial" : "Level_Result_FixedShots", "Level_Fail", LevelName);
+    }
+
+    public void HandleTheLevelSkip_And_Continue()
+    {
+        var fails = PlayerPrefs.GetInt("TotalFails", 0) + 1;
+        PlayerPrefs.SetInt("TotalFails", fails);
+        PlayerPrefs.Save();
+        if (fails <= 1)
+        {
+            Show(false, ObjText, ButtonSkipLevel, ButtonSkipCoins);
+            OfferContinue();
+            return;
+        }
+        DailySkips.Renew();
+        Show(false, ButtonContinue_Shots, ButtonContinue_Time);
+        if (Selected_Level >= MaxLevels || PlayerPrefs.GetInt("Levels_Played", 0) >= Selected_Level)
+        {
+            Show(false, ButtonSkipLevel, ButtonSkipCoins, ObjText);
+            return;
+        }
+        if (DailySkips.Used < DailySkips.PerDay) OfferSkip();
+        else
+        {
+            Show(false, ObjText, ButtonSkipLevel, ButtonSkipCoins);
+            OfferContinue();
+        }
+    }
+
+    // More shots cannot rescue a run against the clock, so time trial offers more time instead.
+    void OfferContinue()
+    {
+        ButtonContinue_Shots?.SetActive(GameMode == 0);
+        ButtonContinue_Time?.SetActive(GameMode != 0);
+    }
+
+    void OfferSkip()
+    {
+        Show(true, ButtonSkipLevel, ObjText);
+        ButtonSkipCoins?.SetActive(false);
+        var left = DailySkips.PerDay - DailySkips.Used;
+        SetText(T_LeftUnlocks, left + (left == 1 ? " unlock left for today" : " unlocks left for today"));
+        if (ButtonSkipLevel?.GetComponent<ShineScript>() is { } shine)
+        {
+            shine.GlowOnce = true;
+            shine.enabled = true;
+        }
+    }
+
+    public void Continue_From_Level_Fail()
+    {
+        ReopenAttempt();
+        Shots_Left += ContinueShots;
+        if (IC != null) IC.ContinueAfterFail = true;
+    }
+
+    public void Continue_From_Level_Fail_Time()
+    {
+        ReopenAttempt();
+        StartTime = true;
+        T_Remaining += ContinueSeconds;
+    }
+
+    void ReopenAttempt()
+    {
+        if (IC?.BallR != null) IC.BallR.isKinematic = false;
+        Panel_Gizmos?.SetActive(true);
+        Panel_Level_Failed?.SetActive(false);
+        if (IC != null) IC.IsCompleted = false;
+        Panel_In_Game_UI?.SetActive(true);
+        if (IC?.ArrowGismoz != null) IC.ArrowGismoz.material.color = IC.ArrowGismoz.material.color.WithAlpha(1f);
+    }
+
+    public void DoubleTheReward_TT() =>
+        DoubleTheReward(Level_Credits + " Earned + " + Level_Credits + " Coins = " + 2 * Level_Credits + " Total Earned");
+
+    public void DoubleTheReward_FS() =>
+        DoubleTheReward(Level_Credits + " + " + Level_Credits + " = " + 2 * Level_Credits + " Coins Earned");
+
+    void DoubleTheReward(string note)
+    {
+        AddCredits(Level_Credits);
+        SetText(T_Doubled, note);
+        Show(false, SignPlus, ObjEarned);
+        ObjDoubled?.SetActive(true);
+        if (SS_NextLevel != null) SS_NextLevel.enabled = true;
+    }
+
+    /// <summary>The three-shots offer of play, granted after its video.</summary>
+    public void Grant_Extra_Shots()
+    {
+        Shots_Left += ContinueShots;
+        Button_3_Shots?.SetActive(false);
+    }
+
+    /// <summary>The time-trial offer of play, granted after its video.</summary>
+    public void Grant_Extra_Time()
+    {
+        T_Remaining += ContinueSeconds;
+        StartTime = true;
+    }
+
+    public void Skip_Level_By_Video()
+    {
+        var skipped = Selected_Level;
+        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
+        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.Save();
+        Panel_Gizmos?.SetActive(false);
+        DailySkips.Spend();
+        Time.timeScale = 1f;
+        Reload();
+        AnalyticsManager.LogEvent_GA("Rewarded_Video", "LevelSkipButton", "Level_" + skipped);
+    }
+
+    public void OnLevelUnlocked_ByCoins()
+    {
+        var credits = PlayerPrefs.GetInt("Credits", 0);
+        if (credits < UnlockPrice)
+        {
+            SetText(T_NoCoins, "你需要 " + (UnlockPrice - credits) + " 金币解锁下一关");
+            PopupNoCoins?.SetActive(true);
+            return;
+        }
+        PlayerPrefs.SetInt("Credits", credits - UnlockPrice);
+        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
+        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.Save();
+        OnCoinsUpdated?.Invoke(-UnlockPrice);
+        Reload();
+    }
+
+    public void CheckForRateUsPopup()
+    {
+        var response = PlayerPrefs.GetString("Rating_Response", "none");
+        if (!(response == "none" && HasInternetConnection) && response != "maybe") return;
+        if (!RateUsLevels.Contains(Selected_Level)) return;
+        var key = "RaeteUs_Shown_" + Selected_Level;
+        if (PlayerPrefs.GetInt(key, 0) != 0) return;
+        PlayerPrefs.SetInt(key, 1);
+        PlayerPrefs.Save();
+        PoupRateUs?.SetActive(true);
+    }
+
+    public void OnRateUS_Yes()
+    {
+        PoupRateUs?.SetActive(false);
+        SaveRating("done");
+        AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Yes_I_Will");
+        Application.OpenURL(ServiceAddresses.StorePageUrl);
+    }
+
+    public void OnRateUS_NotNow()
+    {
+        PoupRateUs?.SetActive(false);
+        AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Not_Now");
+        SaveRating("maybe");
+    }
+
+    public void OnRateUS_NeverAsk()
+    {
+        PoupRateUs?.SetActive(false);
+        AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Never_Ask");
+        SaveRating("deny");
+    }
+
+    static void SaveRating(string response)
+    {
+        PlayerPrefs.SetString("Rating_Response", response);
+        PlayerPrefs.Save();
+    }
+
+    public void Track_levels_yes()
+    {
+        PlayerPrefs.SetInt("RequestedForMoreLevels", 1);
+        PlayerPrefs.Save();
+        AnalyticsManager.LogEvent_GA("Button_Clicks", "AllLevels_Played_Popup", "Yes");
+        prompt_new_levels?.SetActive(false);
+    }
+
+    public void Track_levels_no()
+    {
+        AnalyticsManager.LogEvent_GA("Button_Clicks", "AllLevels_Played_Popup", "No");
+        prompt_new_levels?.SetActive(false);
+    }
+}

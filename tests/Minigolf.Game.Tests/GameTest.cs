@@ -1,0 +1,41 @@
+using Minigolf.Engine;
+using Minigolf.Game.content;
+
+namespace Minigolf.Game.Tests;
+
+/// <summary>A clean engine, a private data folder and the game's scenes and resources for each test.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "minigolf-game-test-" + Guid.NewGuid().ToString("N"));
+
+    protected GameTest()
+    {
+        Runtime.Reset();
+        Resources.Clear();
+        Application.persistentDataPath = dataDir;
+        PlayerPrefs.Reload();
+        Assert.Empty(GameScenes.RegisterAll());
+    }
+
+    protected static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Runtime.Step(Frame);
+    }
+
+    protected static void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>Loads a scene by build index and steps until it is active.</summary>
+    protected static void Enter(int buildIndex)
+    {
+        SceneManager.LoadScene(buildIndex);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        PlayerPrefs.Reload();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+}

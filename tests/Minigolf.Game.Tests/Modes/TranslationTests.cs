@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Minigolf.Engine;
+using Minigolf.Game.settings;
+
+namespace Minigolf.Game.Tests.Modes;
+
+public class TranslationTests : LevelPlayTest
+{
+    static readonly int[] CodeIds =
+        [12, 85, 86, 87, 88, 89, 90, 91, 92, 93, 94, 95, 96, 97, 98, 99, 100, 101, 102, 103, 105, 114, 207, 124,
+         115, 116, 117, 118, 119, 120, 121, 127, 128, 129, 130, 160, 185, 198, 199, 204, 233, 134, 135, 189, 191, 203, 236, 237];
+
+    static Dictionary<string, string> Table(string language) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(PreTranslated.Folder, language + ".json")))!;
+
+    [Fact]
+    public void Every_table_has_the_same_ids_every_id_the_code_uses_and_no_empty_text()
+    {
+        var english = Table("English");
+        Assert.All(CodeIds, id => Assert.Contains(id.ToString(), english.Keys));
+        Assert.All(Translation_Manager.LanguageOrder, language =>
+        {
+            var table = Table(language);
+            Assert.Equal(english.Keys.Order(), table.Keys.Order());
+            Assert.DoesNotContain(table, entry => string.IsNullOrWhiteSpace(entry.Value));
+        });
+    }
+
+    [Fact]
+    public void Every_character_of_the_tables_and_the_fixed_texts_is_in_the_interface_font()
+    {
+        var font = FontCharacters.Read(Path.Combine(FindRepoFolder("content"), "fonts", "MinigolfSans.ttf"));
+        var texts = Translation_Manager.LanguageOrder.SelectMany(l => Table(l).Values)
+            .Concat(["关卡 ", "你需要 ", " 金币解锁下一关", " unlocks left for today", "Go!", "-- : -- : --"]);
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Where(c => c != ' ' && !font.Contains(c)).Distinct()
+            .Select(c => char.ConvertFromUtf32(c) + $" U+{c:X4}").ToList();
+        Assert.Empty(missing);
+    }
+
+    static string FindRepoFolder(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, name, "fonts"))) return Path.Combine(dir.FullName, name);
+        throw new DirectoryNotFoundException("No content/fonts folder above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void Choosing_russian_relabels_the_open_level_scene_and_is_remembered()
+    {
+        EnterLevel(1);
+        UM.On_Click_Pause();
+        var title = Named("Panel_Pause").transform.FindDeep("T_Title")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal("Paused", title.text);
+
+        Translation_Manager.instance.OnLanguageManuallyChanged(5);
+        Assert.Equal("Пауза", title.text);
+        Assert.Equal("Продолжить", Named("Button_Resume").transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        UM.On_Click_Resume();
+        Frames(1);
+        Assert.StartsWith("Осталось ударов : ", UM.T_Shots_Left!.text);
+        Assert.Equal(5, PlayerPrefs.GetInt("LanguageIndex"));
+        Assert.Equal(1, PlayerPrefs.GetInt("LanguageDetection"));
+    }
+
+    [Fact]
+    public void A_language_that_is_not_offered_keeps_the_current_table()
+    {
+        var manager = Translation_Manager.instance;
+        var before = manager.TranslatedText;
+        manager.CurrentLanguage = "Klingon";
+        manager.LoadTranslationText();
+        Assert.Same(before, manager.TranslatedText);
+    }
+
+    [Fact]
+    public void A_composite_label_puts_the_fixed_text_before_the_translation()
+    {
+        var label = new GameObject("Label");
+        label.SetActive(false);
+        var text = label.AddComponent<Text>();
+        label.AddComponent<AddText>(a =>
+        {
+            a.T = text;
+            a.TextID = 199;
+            a.ToAdd = ", ";
+            a.Align = AddText.Alignment.Before;
+        });
+        label.SetActive(true);
+        Assert.Equal(", Shots Left", text.text);
+    }
+}
