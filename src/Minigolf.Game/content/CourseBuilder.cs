@@ -16,7 +16,6 @@ public static class CourseBuilder
 
     static readonly Material cupMaterial = new(new Color(0.09f, 0.08f, 0.07f), ShaderKind.Lit, "Cup");
     static readonly Material rimMaterial = new(new Color(0.96f, 0.96f, 0.94f), ShaderKind.Lit, "Rim");
-    static readonly Material poleMaterial = new(new Color(0.97f, 0.97f, 0.97f), ShaderKind.Lit, "Pole") { smoothness = 0.6f };
     static readonly Material flagMaterial = new(new Color(0.92f, 0.15f, 0.12f), ShaderKind.Lit, "Flag") { doubleSided = true };
     static readonly Material teeMaterial = new(new Color(0.16f, 0.42f, 0.14f), ShaderKind.Lit, "TeeMat");
     static readonly Material arrowMaterial = new(new Color(1f, 0.93f, 0.35f, 0.85f), ShaderKind.SeeThrough, "Arrow");
@@ -99,16 +98,7 @@ public static class CourseBuilder
     static void AddPole(Transform hole)
     {
         var bottom = -HoleSpec.CupDepth;
-        var pole = Model.Child(hole, "pole", new Vector3(0, bottom, 0));
-        var height = PoleHeight - bottom;
-        Model.Solid(pole.transform, "Stick", MeshShapes.Cylinder(0.012f, height, 10), poleMaterial, new Vector3(0, height / 2, 0));
-        var flag = Model.Child(pole.transform, "Flag", new Vector3(0.012f, height, 0));
-        flag.AddComponent<FlagCloth>(c =>
-        {
-            c.width = 0.45f;
-            c.height = 0.3f;
-        });
-        flag.AddComponent<MeshRenderer>(r => r.material = flagMaterial);
+        FlagModel.Build(hole, "pole", new Vector3(0, bottom, 0), PoleHeight - bottom, flagMaterial);
     }
 
     /// <summary>Low in the cup, so only a ball that has dropped in touches it.</summary>

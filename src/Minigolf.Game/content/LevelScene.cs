@@ -16,7 +16,7 @@ public static class LevelScene
         Scenery.Sun();
         var camera = SceneCamera.Add(LevelType.Level_Type.GamePlay);
         var skins = new GameObject("Skins_Container").AddComponent<Skins_Container>(SkinArt.Fill);
-        new GameObject("FlagsContainer").AddComponent<FlagsContainer>(f => f.Flags = SkinArt.Flags);
+        var flags = new GameObject("FlagsContainer").AddComponent<FlagsContainer>(f => f.Flags = SkinArt.Flags);
 
         var ui = BuildInterface(out var inGame);
         var um = ui.AddComponent<UI_Manager>();
@@ -44,7 +44,7 @@ public static class LevelScene
         var starter = camera.gameObject.AddComponent<Start_Game>(s =>
         {
             s.Ball_Follower = follower;
-            s.FlagsHolder = new GameObject("FlagsHolder").transform;
+            s.FlagsHolder = LevelFlags.Build(flags);
             s.FreeCamTransform = new GameObject("FreeCamTransform").transform;
             s.SC = skins;
             s.PMM = EngineObject.FindObjectOfType<PhotonMultiplayerManager>();
@@ -58,6 +58,7 @@ public static class LevelScene
         var path = new GameObject("Check_Cam_Path");
         LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
         path.AddComponent<CountDown>(c => c.InGameUI = inGame);
+        OpponentMarker.Build(camera.transform);
     }
 
     static GameObject BuildInterface(out GameObject inGame)

@@ -28,6 +28,9 @@ public class PhotonMultiplayerManager : Component
     public MultiplayerStatus Status;
     public bool isMaster;
 
+    /// <summary>The opponent's profile picture, shown over the opponent's ball.</summary>
+    public Sprite? S_Opponent;
+
     /// <summary>The opponent-left popup; shown when the opponent vanishes while the level loads.</summary>
     public GameObject? PopupPlayerDis;
 
