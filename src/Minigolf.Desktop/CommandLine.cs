@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public int? Scene { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    public bool Autoplay { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -30,6 +31,8 @@ public static class CommandLine
           --scene INDEX      start in the scene with this build index instead of the boot scene
           --level N          play single-player level N straight away, skipping the menus
           --demo             show the engine's demo scene instead of the game
+          --autoplay         let the built-in player aim and putt; with --headless --level N it
+                             plays level N, prints the result and exits 0 (completed) or 3 (failed)
           --help             show this text
         """;
 
@@ -65,6 +68,9 @@ public static class CommandLine
                     if (!TryCount(Value(), 1, out var level)) return (null, "--level needs a level number, 1 or more");
                     options = options with { Level = level };
                     break;
+                case "--autoplay" when inlineValue == null:
+                    options = options with { Autoplay = true };
+                    break;
                 case "--demo" when inlineValue == null:
                     options = options with { Demo = true };
                     break;
@@ -85,6 +91,8 @@ public static class CommandLine
         }
         if (options.Level != null && (options.Scene != null || options.Demo))
             return (null, "--level starts from the boot scene and cannot be combined with --scene or --demo");
+        if (options.Autoplay && options.Demo)
+            return (null, "--autoplay plays the game's levels and cannot be combined with --demo");
         if (options.Headless && options.ScreenshotPath != null)
             return (null, "--screenshot needs a window and cannot be used with --headless");
         return (options, null);

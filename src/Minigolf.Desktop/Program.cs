@@ -2,6 +2,7 @@ using Minigolf.Desktop.Demo;
 using Minigolf.Engine;
 using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
+using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 
 namespace Minigolf.Desktop;
@@ -30,9 +31,37 @@ public static class Program
             return ExitOk;
         }
         Start(options);
+        var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
         if (options.Level is { } level && !TryStartLevel(level, errors)) return ExitBadArguments;
-        return options.Headless ? RunHeadless(options.Frames) : RunWindow(options, errors);
+        var code = options.Headless ? RunHeadless(options.Frames) : RunWindow(options, errors);
+        return autoplay?.ExitCode(options, code, errors) ?? code;
+    }
+
+    /// <summary>Prints the built-in player's result and turns it into the exit code of a scripted run.</summary>
+    sealed class AutoplayWatch
+    {
+        AutoPlayResult? result;
+
+        public AutoplayWatch(TextWriter output, bool quitOnResult)
+        {
+            AutoPlayer.Enabled = true;
+            AutoPlayer.OnResult += r =>
+            {
+                if (result != null) return;
+                result = r;
+                output.WriteLine(r.ToString());
+                if (quitOnResult) Application.Quit();
+            };
+        }
+
+        public int ExitCode(LaunchOptions options, int runCode, TextWriter errors)
+        {
+            if (!options.Headless || options.Level == null || runCode != ExitOk) return runCode;
+            if (result != null) return result.ExitCode;
+            errors.WriteLine($"Minigolf: level {options.Level} was not finished within {options.Frames} frames.");
+            return AutoPlayResult.FailedExitCode;
+        }
     }
 
     static void Start(LaunchOptions options)

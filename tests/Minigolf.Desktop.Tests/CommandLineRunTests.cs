@@ -27,6 +27,16 @@ public class CommandLineRunTests : IDisposable
         if (expectedScene == "Level") Assert.Equal(2, PlayerPrefs.GetInt("Selected_Level"));
     }
 
+    [Fact]
+    public void Autoplay_plays_a_level_headless_and_reports_the_result()
+    {
+        var code = Run("--headless", "--autoplay", "--level", "1", "--frames", "20000", "--data-dir", dataDir);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Matches(@"^level 1 completed in \d+ shots", output.ToString());
+        Assert.True(Time.frameCount < 20000, "the run should end when the result opens");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
@@ -39,6 +49,7 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--level", "0")]
     [InlineData("--headless", "--level", "999")]
     [InlineData("--level", "1", "--scene", "2")]
+    [InlineData("--autoplay", "--demo")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
@@ -51,7 +62,7 @@ public class CommandLineRunTests : IDisposable
     public void Help_lists_the_options_and_exits_0()
     {
         Assert.Equal(Program.ExitOk, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--level", "--demo" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--level", "--demo", "--autoplay" })
             Assert.Contains(option, output.ToString());
     }
 

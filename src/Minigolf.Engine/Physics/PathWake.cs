@@ -23,6 +23,8 @@ internal static class PathWake
         if (speed == 0f && spin == 0f) return;
         foreach (var shape in body.Shapes)
         {
+            // A moving trigger never pushes anything, so it has nobody to wake.
+            if (PhysicsWorld.ColliderOfShape(shape.ShapeId) is { isTrigger: true }) continue;
             var box = shape.WorldBoundingBox;
             var reach = (box.Max - box.Min).Length() + (box.Center - body.Position).Length();
             var margin = new JVector((speed + spin * reach) * dt);

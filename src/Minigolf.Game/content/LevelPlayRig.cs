@@ -62,6 +62,7 @@ public static class LevelPlayRig
     public static void Build(Camera camera, GameObject ui, Input_Control input, UI_Manager um, GameObject follower, Start_Game starter, GameObject camPath)
     {
         camera.gameObject.AddComponent<BlockingProperties>();
+        follower.AddComponent<Camera_Rotation>();
         camera.fieldOfView = FOV_x1;
         var target = CameraTarget(follower.transform);
         var guard = Guard(follower.transform, target);
@@ -141,7 +142,7 @@ public static class LevelPlayRig
         });
         // The mesh starts at the ball and points ahead of it.
         var mesh = Model.Child(go.transform, "ArrowMesh", new Vector3(0, 0, ArrowLength / 2 + 0.08f));
-        var material = new Material(ArrowColor, ShaderKind.Ghost, "AimArrow");
+        var material = new Material(ArrowColor, ShaderKind.SeeThrough, "AimArrow");
         Model.Draw(mesh, ArrowMesh.Build(ArrowLength), material, castShadows: false);
         return go.AddComponent<MeshRenderer>(r => r.material = material);
     }

@@ -8,7 +8,8 @@ namespace Minigolf.Game.content;
 
 /// <summary>
 /// The on-screen controls of the shot input: the swipe area under everything, a power slider with
-/// its readout on each side, the aim buttons as a pad at the bottom centre and the zoom button.
+/// its readout on each side, the aim buttons in one row along the bottom (left and right outside, up
+/// and down between them, all well under the ball) and the zoom button.
 /// </summary>
 public static class ShotControls
 {
@@ -19,7 +20,7 @@ public static class ShotControls
     static readonly Color PadFace = new(0.10f, 0.20f, 0.32f, 0.75f);
 
     const float SliderWidth = 110f, SliderHeight = 520f, SliderFromEdge = 150f, SliderCentreY = 440f;
-    const float PadButton = 150f, PadSpread = 175f, PadBottom = 130f;
+    const float PadButton = 140f, PadOuter = 330f, PadInner = 110f, PadBottom = 100f;
 
     public static void Build(GameObject ui, Input_Control input, UI_Manager um)
     {
@@ -35,11 +36,11 @@ public static class ShotControls
         um.ButtonsLeft.Add(left);
         um.ButtonsRight.Add(right);
         input.ButtonsHorizontal = Pad(root, "ButtonsHorizontal",
-            ("Button_Left", new Vector2(-PadSpread, 0), input.LeftPressed, input.LeftReleased, Arrows.Left),
-            ("Button_Right", new Vector2(PadSpread, 0), input.RightPressed, input.RightReleased, Arrows.Right));
+            ("Button_Left", -PadOuter, input.LeftPressed, input.LeftReleased, Arrows.Left),
+            ("Button_Right", PadOuter, input.RightPressed, input.RightReleased, Arrows.Right));
         input.ButtonsVertical = Pad(root, "ButtonsVertical",
-            ("Button_Up", new Vector2(0, PadButton * 0.62f), input.MakeUp_True, input.MakeUp_False, Arrows.Up),
-            ("Button_Down", new Vector2(0, -PadButton * 0.62f), input.MakeDown_True, input.MakeDown_False, Arrows.Down));
+            ("Button_Down", -PadInner, input.MakeDown_True, input.MakeDown_False, Arrows.Down),
+            ("Button_Up", PadInner, input.MakeUp_True, input.MakeUp_False, Arrows.Up));
         input.T_Zoom = ZoomButton(root, input);
     }
 
@@ -95,12 +96,12 @@ public static class ShotControls
         knob.shadowColor = new Color(0, 0, 0, 0.35f);
     }
 
-    static GameObject Pad(UiNode root, string name, params (string name, Vector2 at, Action press, Action release, Sprite icon)[] buttons)
+    static GameObject Pad(UiNode root, string name, params (string name, float x, Action press, Action release, Sprite icon)[] buttons)
     {
-        var pad = Ui.Node(root, name).Anchor(0.5f, 0f).Size(PadSpread * 2 + PadButton, PadButton * 2.4f).At(0, PadBottom - PadButton * 0.6f);
-        foreach (var (buttonName, at, press, release, icon) in buttons)
+        var pad = Ui.Node(root, name).Anchor(0.5f, 0f).Size(PadOuter * 2 + PadButton, PadButton).At(0, PadBottom - PadButton / 2);
+        foreach (var (buttonName, x, press, release, icon) in buttons)
         {
-            var face = Ui.Panel(pad, buttonName, PadFace).Size(PadButton, PadButton).At(at.X, at.Y).Rounded(36)
+            var face = Ui.Panel(pad, buttonName, PadFace).Size(PadButton, PadButton).At(x, 0).Rounded(36)
                 .Shadow(new Color(0, 0, 0, 0.3f));
             face.With<Button>(_ => { });
             face.With<EventTrigger>(t =>

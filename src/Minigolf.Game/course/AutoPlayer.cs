@@ -10,7 +10,8 @@ namespace Minigolf.Game.course;
 public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float SimulatedSeconds)
 {
     /// <summary>0 for a completed level, 3 for a failed one.</summary>
-    public int ExitCode => Completed ? 0 : 3;
+    public const int FailedExitCode = 3;
+    public int ExitCode => Completed ? 0 : FailedExitCode;
 
     public override string ToString() => Completed ? $"level {Level} completed in {Shots} shots" : $"level {Level} failed";
 }
@@ -22,7 +23,7 @@ public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float 
 /// Switch it on with <see cref="Enabled"/> before the level scene loads; it reports through
 /// <see cref="OnResult"/> when the result opens.
 /// </summary>
-public class AutoPlayer : Component
+public partial class AutoPlayer : Component
 {
     /// <summary>When set, every level scene that loads is played by the autoplayer.</summary>
     public static bool Enabled;
@@ -30,7 +31,11 @@ public class AutoPlayer : Component
     /// <summary>Raised once per level when its completed or failed panel opens.</summary>
     public static event Action<AutoPlayResult>? OnResult;
 
-    static AutoPlayer() => Runtime.OnReset += () => Enabled = false;
+    static AutoPlayer() => Runtime.OnReset += () =>
+    {
+        Enabled = false;
+        OnResult = null;
+    };
 
     public Input_Control? IC;
     public UI_Manager? UM;
@@ -46,6 +51,8 @@ public class AutoPlayer : Component
     /// <summary>Room kept to the walls along a planned roll, a little more than the ball's radius.</summary>
     const float Clearance = 0.13f;
     const float GridStep = 0.25f;
+    /// <summary>The autoplayer presses as a finger of its own, so a real mouse in a window never cancels its press.</summary>
+    const int Finger = 1;
     const float MinLeg = 0.5f;
 
     enum Step { Waiting, Aiming, Pressing, Releasing, Done }
@@ -95,7 +102,7 @@ public class AutoPlayer : Component
     void Finish(bool completed)
     {
         step = Step.Done;
-        Input.InjectPointer(0, false, Vector2.Zero);
+        Input.InjectPointer(Finger, false, Vector2.Zero);
         var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, UM!.ShotsRequired, Time.time - startedAt);
         OnResult?.Invoke(result);
     }
@@ -233,13 +240,13 @@ public class AutoPlayer : Component
 
     void PressSlider()
     {
-        Input.InjectPointer(0, true, SliderPoint(power));
+        Input.InjectPointer(Finger, true, SliderPoint(power));
         step = Step.Releasing;
     }
 
     void ReleaseSlider()
     {
-        Input.InjectPointer(0, false, SliderPoint(power));
+        Input.InjectPointer(Finger, false, SliderPoint(power));
         restedFor = 0f;
         step = Step.Waiting;
     }

@@ -101,9 +101,6 @@ public class Input_Control : Component
     const float SliderReturnSpeed = 5f;
     const float DimmedAlpha = 0.6f;
 
-    /// <summary>True when the last touch of the swipe area was short enough to count as a tap.</summary>
-    public bool LastTouchWasTap { get; private set; }
-
     Slider? ActiveSlider => PlayerPrefs.GetInt("ControlSide", 0) == 0 ? SliderLeft : SliderRight;
 
     bool BallRests => BallR != null && BallR.IsSleeping();
@@ -167,7 +164,7 @@ public class Input_Control : Component
             if (BallRests) WhileResting();
             else WhileMoving(dt);
         }
-        if (ShowText) SetPowerTexts(TwoDigits(Power_Value));
+        if (ShowText) SetPowerTexts(SimplifyNumber.Simplify(Power_Value));
     }
 
     void EaseZoom(float dt)
@@ -271,9 +268,6 @@ public class Input_Control : Component
         if (T_SliderRight != null) T_SliderRight.text = text;
     }
 
-    /// <summary>0–9 get a leading zero (07); 10 and above show as they are.</summary>
-    public static string TwoDigits(int value) => value < 10 ? "0" + value : value.ToString();
-
     // Aim buttons and the swipe area.
 
     public void TouchAreaIn()
@@ -300,7 +294,6 @@ public class Input_Control : Component
             SwipeCurrentPos = SwipeTargetPos = SwipeStartPos;
         }
         StartTimer = false;
-        LastTouchWasTap = ClickTimer <= MaxClickDuraton;
     }
 
     public void RightPressed() => Press(ref isRight);

@@ -70,6 +70,28 @@ public class PhysicsEventTests : EngineTest
     }
 
     [Fact]
+    public void A_trigger_moving_past_a_sleeping_ball_leaves_it_asleep()
+    {
+        Course.Box(new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 2f));
+        var ball = Course.BallOnFloor();
+        var zone = TriggerZone(new Vector3(-1f, 0.25f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        zone.gameObject.AddComponent<Rigidbody>(b => b.isKinematic = true);
+        Seconds(3f);
+        Assert.True(ball.IsSleeping());
+
+        var awakeFrames = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            zone.transform.position += new Vector3(2f / 60f, 0f, 0f);
+            Frames(1);
+            if (!ball.IsSleeping()) awakeFrames++;
+        }
+
+        Assert.Equal(1, zone.Count("enter"));
+        Assert.Equal(0, awakeFrames);
+    }
+
+    [Fact]
     public void Static_trigger_ignores_static_colliders()
     {
         var zone = TriggerZone(Vector3.Zero, Vector3.One);

@@ -11,9 +11,8 @@ public class AutoPlayTests : GameTest
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Autoplay_completes_the_level_within_its_allowance(int level)
+    public void Autoplay_completes_the_level_within_its_allowance_from_a_fresh_record(int level)
     {
-        PlayerPrefs.SetInt("FirstControls", 1);
         var result = AutoPlayer.PlayHeadless(level, maxSeconds: 180f);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(0, result.ExitCode);

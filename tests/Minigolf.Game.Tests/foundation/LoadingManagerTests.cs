@@ -77,6 +77,8 @@ public class LoadingManagerTests : GameTest
         PlayerPrefs.SetInt("GameType", 1);
         PlayerPrefs.SetInt("Selected_Level", 1);
         Resources.Register("Track_Multiplayer_1", Resources.Load("Track_1")!);
+        // In a match the opponent's networked ball is there when the level opens.
+        EngineObject.DontDestroyOnLoad(new GameObject("OpponentBall") { tag = "Ball_2" });
     }
 
     void LoadOnlineLevel()
