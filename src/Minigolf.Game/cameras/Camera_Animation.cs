@@ -49,7 +49,7 @@ public class Camera_Animation : Component
         UM?.Panel_In_Game_UI?.SetActive(true);
         UM?.Panel_Gizmos?.SetActive(true);
         var firstRun = PlayerPrefs.GetInt("GameType", 0) == 0 && PlayerPrefs.GetInt("FirstControls", 0) == 0;
-        if (firstRun) UM?.SetFirst_SwipeControls();
+        if (firstRun) UM?.OfferFirstControls();
         if (MainCam != null && Target != null)
         {
             MainCam.transform.SetParent(Target, false);

@@ -112,9 +112,17 @@ public partial class AutoPlayer : Component
         var ready = IC!.BallR != null && IC.BallR.IsSleeping() && !IC.IsCompleted && !IC.Do_Check && ActiveSlider is { } s && s.IsInteractable();
         restedFor = ready ? restedFor + Time.deltaTime : 0f;
         if (restedFor < Settle) return;
+        KeepSwipeControls();
         DismissExtraShotsOffer();
         PlanPutt();
         step = Step.Aiming;
+    }
+
+    /// <summary>A first run asks for the control scheme; the built-in player keeps swipe, as the popup's own button does.</summary>
+    void KeepSwipeControls()
+    {
+        if (UM!.PopupFirstControls is not { activeInHierarchy: true } popup) return;
+        popup.transform.FindDeep("Button_Swipe")?.gameObject.GetComponent<Button>()?.onClick.Invoke();
     }
 
     void DismissExtraShotsOffer()

@@ -303,6 +303,13 @@ public partial class UI_Manager : Component
         IC?.SliderRight?.gameObject.SetActive(true);
     }
 
+    /// <summary>First run: swipe is set up at once, and the player is asked to keep it or take the buttons.</summary>
+    public void OfferFirstControls()
+    {
+        SetFirst_SwipeControls();
+        PopupFirstControls?.SetActive(true);
+    }
+
     public void SetFirst_SwipeControls()
     {
         PlayerPrefs.SetInt("FirstControls", 1);
