@@ -35,6 +35,7 @@ public static class LevelInterface
         um.ET = canvas.gameObject.AddComponent<Extra_Tracking>();
         Hud(um, inGame, labels, sponsor);
         PausePanel(um, canvas, labels);
+        canvas.gameObject.AddComponent<PauseOnEscape>(p => p.UM = um);
         CompletedPanel(um, canvas, labels);
         FailedPanel(um, canvas, labels, sponsor);
         Prompts(um, canvas, labels);
