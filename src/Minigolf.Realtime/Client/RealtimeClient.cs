@@ -22,6 +22,9 @@ public sealed class RealtimeClient : IAsyncDisposable
     private Uri? _lastServer;
     private string _appVersion = "";
     private RoomInfo? _room;
+    // Arrivals announced while our own entry is still on its way back; applied with the entry.
+    private readonly List<PlayerSnapshot> _earlyArrivals = [];
+    private bool _entering;
     private (string Room, string Secret)? _rejoin;
     private int _nextObjectSerial;
 
@@ -201,7 +204,14 @@ public sealed class RealtimeClient : IAsyncDisposable
 
     private async Task<RealtimeError> Enter(Func<HubConnection, Task<JoinReply>> request, Action<RealtimeError> raiseFailure, bool rejoining = false)
     {
+        lock (_gate)
+        {
+            _entering = true;
+            _earlyArrivals.Clear();
+        }
         var reply = await Request(request) ?? JoinReply.Failed(RealtimeError.NotConnected);
+        if (reply.Room is null || reply.Error != 0)
+            lock (_gate) _entering = false;
         var error = reply.Room is null && reply.Error == 0 ? RealtimeError.ServerError : (RealtimeError)reply.Error;
         if (error != RealtimeError.None)
         {
@@ -229,6 +239,13 @@ public sealed class RealtimeClient : IAsyncDisposable
             // taking its seat: whoever took a later seat in between is in the snapshot but was never
             // announced here. Actor numbers grow with each seat, so those are the ones above ours.
             arrivedMeanwhile = rejoining ? [] : [.. _room.Players.Where(p => p.Actor > reply.Actor)];
+            foreach (var early in _earlyArrivals.Select(ToPlayer).Where(p => _room.Players.All(known => known.Actor != p.Actor)))
+            {
+                _room = _room with { Players = [.. _room.Players, early] };
+                arrivedMeanwhile.Add(early);
+            }
+            _earlyArrivals.Clear();
+            _entering = false;
         }
         if (reply.Created)
             RoomCreated?.Invoke();
@@ -311,6 +328,8 @@ public sealed class RealtimeClient : IAsyncDisposable
         lock (_gate)
         {
             player = ToPlayer(snapshot);
+            if (_room is null && _entering)
+                _earlyArrivals.Add(snapshot);
             // Already known from the join snapshot.
             if (_room is null || _room.Players.Any(p => p.Actor == player.Actor))
                 return;
