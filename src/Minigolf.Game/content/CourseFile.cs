@@ -25,6 +25,12 @@ public sealed record CourseFile(
     IReadOnlyList<ObstacleSpec> Obstacles)
 {
     public const string FirstTee = "startposition";
+
+    /// <summary>"collectibles": places for the online coins, one per "slot" (0 and 1); absent means none.</summary>
+    public IReadOnlyList<CollectibleSpec> Collectibles { get; init; } = [];
+
+    /// <summary>"BonusVariations": layouts of a bonus course's collectibles, one of which is laid out per play.</summary>
+    public IReadOnlyList<BonusVariationSpec> BonusVariations { get; init; } = [];
     public const string SecondTee = "startposition2";
 
     public static CourseFile Load(string path)
@@ -49,7 +55,11 @@ public sealed record CourseFile(
             f.Objects("arrows").Select(ArrowSpec.Read).ToList(),
             f.Float("fallDetectorHeight"),
             CameraBoundsSpec.Read(f.Object("freeCamera")),
-            f.Objects("obstacles").Select(ObstacleSpec.Read).ToList());
+            f.Objects("obstacles").Select(ObstacleSpec.Read).ToList())
+        {
+            Collectibles = f.Objects("collectibles").Select(CollectibleSpec.Read).ToList(),
+            BonusVariations = f.Objects("BonusVariations").Select(BonusVariationSpec.Read).ToList(),
+        };
         course.CheckTees(f);
         if (course.Pieces.Count == 0) throw f.Error("pieces", "must list at least one piece");
         if (course.FallDetectorHeight >= course.Hole.Position.Y) throw f.Error("fallDetectorHeight", "must lie below the hole");
@@ -171,5 +181,27 @@ public sealed record ObstacleSpec(string Component, Vector3 Position, Vector3 Ro
         var component = f.String("component");
         return new ObstacleSpec(component, f.Vector("position"), f.Vector("rotation", Vector3.Zero), f.Vector("scale", Vector3.One),
             CourseObstacles.Resolve(component, f, f.OptionalObject("fields")));
+    }
+}
+
+/// <summary>A collectible's place: "slot" (which of the course's coins it is) and "position" of its centre.</summary>
+public sealed record CollectibleSpec(int Slot, Vector3 Position)
+{
+    public static CollectibleSpec Read(JsonFields f)
+    {
+        var slot = f.Int("slot");
+        if (slot < 0) throw f.Error("slot", "must be 0 or more");
+        return new CollectibleSpec(slot, f.Vector("position"));
+    }
+}
+
+/// <summary>One layout of a bonus course: "BonusVariationItems", the places of its collectibles.</summary>
+public sealed record BonusVariationSpec(IReadOnlyList<Vector3> BonusVariationItems)
+{
+    public static BonusVariationSpec Read(JsonFields f)
+    {
+        var items = f.Objects("BonusVariationItems").Select(item => item.Vector("position")).ToList();
+        if (items.Count == 0) throw f.Error("BonusVariationItems", "must list at least one collectible");
+        return new BonusVariationSpec(items);
     }
 }

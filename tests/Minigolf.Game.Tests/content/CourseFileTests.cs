@@ -19,13 +19,17 @@ public class CourseFileTests : IDisposable
         Runtime.Reset();
         Resources.Clear();
         Assert.Empty(CourseLibrary.RegisterAll());
-        Assert.Equal(5, CourseLibrary.SinglePlayerCourses);
-        for (var level = 1; level <= 5; level++)
+        Assert.True(CourseLibrary.SinglePlayerCourses >= 60, $"only {CourseLibrary.SinglePlayerCourses} single-player courses ship");
+        var names = Enumerable.Range(1, CourseLibrary.SinglePlayerCourses).Select(n => "Track_" + n)
+            .Concat(Enumerable.Range(11, 9).Select(n => "Track_Multiplayer_" + n))
+            .Concat(Enumerable.Range(1, 3).Select(n => "Track_Bonus_" + n));
+        foreach (var name in names)
         {
-            var course = EngineObject.Instantiate(Resources.Load("Track_" + level)!);
+            var course = EngineObject.Instantiate(Resources.Load(name) ?? throw new Xunit.Sdk.XunitException($"{name} is not shipped"));
             Assert.NotNull(course.transform.FindDeep("startposition"));
             Assert.NotNull(course.transform.FindDeep("pole"));
             Assert.All(course.GetComponentsInChildren<BoxCollider>().Where(c => c.gameObject.name.StartsWith("Wall_")), c => Assert.Equal(9, c.gameObject.layer));
+            EngineObject.DestroyImmediate(course);
         }
         Runtime.Reset();
     }

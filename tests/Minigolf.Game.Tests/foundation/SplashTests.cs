@@ -30,6 +30,8 @@ public class SplashTests : GameTest
     public void The_boot_chain_publishes_the_number_of_shipped_levels()
     {
         Enter(GameScenes.Boot);
-        Assert.Equal(5, MaximumLevelManager.MaxTotalLevels);
+        var shipped = Directory.EnumerateFiles(CourseLibrary.Folder, "Track_*.json").Count(f => System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileName(f), @"^Track_\d+\.json$"));
+        Assert.Equal(60, shipped);
+        Assert.Equal(shipped, MaximumLevelManager.MaxTotalLevels);
     }
 }

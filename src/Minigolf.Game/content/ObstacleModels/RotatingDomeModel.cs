@@ -28,7 +28,7 @@ public sealed class RotatingDomeModel : ObstacleModel<RotatingDome>
             var around = 360f * i / Segments;
             var angle = around * Mathf.Deg2Rad;
             var at = new Vector3(-MathF.Sin(angle) * Radius, WallHeight / 2, -MathF.Cos(angle) * Radius);
-            ObstacleParts.Block(shell.transform, "Wall_" + i, new Vector3(chord, WallHeight, 0.06f),
+            ObstacleParts.Block(shell.transform, "Shell_" + i, new Vector3(chord, WallHeight, 0.06f),
                 i % 2 == 0 ? ObstacleLooks.Teal : ObstacleLooks.White, at, new Vector3(0, around, 0));
         }
         var glass = ObstacleParts.Drawn(shell.transform, "Glass", ObstacleShapes.Dome(Radius), ObstacleLooks.Glass, new Vector3(0, WallHeight, 0));
