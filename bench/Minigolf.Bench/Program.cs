@@ -4,5 +4,6 @@ using Minigolf.Bench;
 // Figures, one per line; run with: dotnet run -c Release --project bench/Minigolf.Bench
 PhysicsBench.Run();
 AutoplayBench.Run();
+CourseBuildBench.Run();
 Console.WriteLine(FrameBench.Run());
 Console.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
