@@ -29,7 +29,7 @@ public class TranslationTests : LevelPlayTest
     [Fact]
     public void Every_character_of_the_tables_and_the_fixed_texts_is_in_the_interface_font()
     {
-        var font = FontCharacters.Read(Path.Combine(FindRepoFolder("content"), "fonts", "MinigolfSans.ttf"));
+        var font = FontCharacters.Read(File.ReadAllBytes(Path.Combine(FindRepoFolder("content"), "fonts", "MinigolfSans.ttf"))).ToHashSet();
         var texts = Translation_Manager.LanguageOrder.SelectMany(l => Table(l).Values)
             .Concat(["关卡 ", "你需要 ", " 金币解锁下一关", " unlocks left for today", "Go!", "-- : -- : --"]);
         var missing = texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Where(c => c != ' ' && !font.Contains(c)).Distinct()

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 
-namespace Minigolf.Engine.Raylib.Ui;
+namespace Minigolf.Engine;
 
 /// <summary>
 /// Reads which characters a TrueType font maps, from its Unicode character map (format 4 or 12).
-/// raylib rasterises only the characters it is given, so the interface font is loaded with all of them.
+/// The backend loads the interface font with all of them (raylib rasterises only the characters it is
+/// given), and tests check that every text the game shows is among them.
 /// </summary>
-static class FontCharacters
+public static class FontCharacters
 {
     public static int[] Read(byte[] font)
     {
