@@ -9,14 +9,8 @@ namespace Minigolf.Game.content;
 /// <summary>Scene 0: the persistent loader with its loading screen, the multiplayer manager, and the step to the splash.</summary>
 public static class BootScene
 {
-    static readonly string[] tips =
-    [
-        "Bank the ball off a wall to reach a hidden hole.",
-        "A softer putt stops nearer the cup.",
-        "Arrows on the turf show where the course turns.",
-        "Fewer shots earn more coins.",
-        "A ball that falls off the course comes back to its last rest.",
-    ];
+    /// <summary>Text ids of the loading tips in the language tables.</summary>
+    static readonly int[] tipTextIds = [240, 241, 242, 243, 244];
 
     public static void Build()
     {
@@ -43,6 +37,7 @@ public static class BootScene
         var tipArea = Ui.Node(screen, "TipArea");
         var down = Ui.Node(tipArea, "Pos_Down").Anchor(0.5f, 0f).At(0, -160).Size(10, 10);
         var up = Ui.Node(tipArea, "Pos_Up").Anchor(0.5f, 0f).At(0, 150).Size(10, 10);
+        // The panel fades in where the tip comes to rest; the text slides up into it and is drawn over it.
         var tipPanel = Look.RoundedPanel(tipArea, "TipObj", Look.Panel).Anchor(0.5f, 0f).At(0, 150).Size(1300, 120).Group(alpha: 0f);
         var tipText = Look.Title(tipArea, "T_Tips", "", 44).Anchor(0.5f, 0f).At(0, -160).Size(1240, 110);
 
@@ -55,14 +50,12 @@ public static class BootScene
             l.Pos_Up = up.transform;
             l.TipObj = tipPanel.gameObject.GetComponent<CanvasGroup>();
             l.LoadingBar = bar.gameObject.GetComponent<Image>();
-            l.List_Tips = tips.ToList();
+            l.TipTextIds = tipTextIds.ToList();
             l.PMM = pmm;
-            l.Speed = 900f;
+            l.Speed = 1800f;
             l.TipBGSpeed = 3f;
             l.PreLoadingBarFill = 0.3f;
         });
-        // The tip panel rides with the tip text, so one slide moves both.
-        tipPanel.transform.SetParent(tipText.transform, true);
         EngineObject.DontDestroyOnLoad(loader);
     }
 }

@@ -5,6 +5,7 @@ using Minigolf.Game.cameras;
 using Minigolf.Game.course;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.foundation;
 
@@ -23,6 +24,9 @@ public class Loading_Manager : Component
     public CanvasGroup? TipObj;
     public Image? LoadingBar;
     public List<string> List_Tips = new();
+
+    /// <summary>Text ids of the tips, so a tip shows in the language chosen when it appears.</summary>
+    public List<int> TipTextIds = new();
     public PhotonMultiplayerManager? PMM;
     public float Speed;
     public float TipBGSpeed;
@@ -48,6 +52,7 @@ public class Loading_Manager : Component
     protected override void Start()
     {
         DontDestroyOnLoad(gameObject);
+        if (List_Tips.Count == 0) List_Tips = TipTextIds.Select(DynamicTranslation.TranslateTextOnIndex).ToList();
         TipsCount = List_Tips.Count;
         Loading_Screen?.SetActive(false);
         PutTipDown();
@@ -79,11 +84,19 @@ public class Loading_Manager : Component
     void ShowTipNow()
     {
         MakeTipIn = true;
-        SetTipText("");
+        // The panel shows the tip the counters point at, so a player sees a different one on each load.
+        SetTipText(TipText(CurrentTip));
         CurrentTip += 1;
         if (CurrentTip < TipsCount) return;
         TotalIteraions += 1;
         CurrentTip = TotalIteraions > 1 ? 3 : 0;
+    }
+
+    string TipText(int index)
+    {
+        if (TipsCount == 0) return "";
+        index %= TipsCount;
+        return index < TipTextIds.Count ? DynamicTranslation.TranslateTextOnIndex(TipTextIds[index]) : List_Tips[index];
     }
 
     void Load_Now() => StartCoroutine(LoadRoutine(LvlToLoad));

@@ -32,9 +32,23 @@ public class LoadingManagerTests : GameTest
         Assert.Equal(showTip, loader.MakeTipIn);
         Assert.True(loader.Loading_Screen!.activeSelf);
         Assert.Equal(2, loader.LvlToLoad);
-        if (!showTip) Assert.Equal("", loader.T_Tips!.text);
+        Assert.Equal(showTip, loader.T_Tips!.text.Length > 0);
         Seconds(0.4f);
         Assert.Equal(showTip ? 1f : 0f, loader.TipObj!.alpha, 2);
+    }
+
+    [Fact]
+    public void Each_load_shows_the_next_tip()
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            loader.Load_Level(1, 0.5f, false, true);
+            Frames(3);
+            shown.Add(loader.T_Tips!.text);
+            Seconds(1f);
+        }
+        Assert.Equal(loader.List_Tips.Take(3), shown);
     }
 
     [Fact]
