@@ -9,40 +9,9 @@ namespace Minigolf.Engine;
 /// </summary>
 public static class MeshShapes
 {
-    sealed class Builder
-    {
-        readonly List<Vector3> positions = new();
-        readonly List<Vector3> normals = new();
-        readonly List<Vector2> uvs = new();
-        readonly List<int> indices = new();
-
-        public int Add(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            positions.Add(position);
-            normals.Add(normal);
-            uvs.Add(uv);
-            return positions.Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c) => indices.AddRange([a, b, c]);
-
-        /// <summary>A quad a-b-c-d wound so that Cross(b - a, c - a) points along <paramref name="normal"/>.</summary>
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
-        {
-            var i = Add(a, normal, new Vector2(0, 0));
-            Add(b, normal, new Vector2(1, 0));
-            Add(c, normal, new Vector2(1, 1));
-            Add(d, normal, new Vector2(0, 1));
-            Triangle(i, i + 1, i + 2);
-            Triangle(i, i + 2, i + 3);
-        }
-
-        public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
-    }
-
     public static Mesh Box(Vector3 size)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var h = size * 0.5f;
         Face(b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
         Face(b, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, h);
@@ -54,7 +23,7 @@ public static class MeshShapes
     }
 
     /// <summary>One face of a box: normal n, with u and v spanning it so that u×v = n.</summary>
-    static void Face(Builder b, Vector3 n, Vector3 v, Vector3 u, Vector3 half)
+    static void Face(MeshBuilder b, Vector3 n, Vector3 v, Vector3 u, Vector3 half)
     {
         if (Vector3.Dot(Vector3.Cross(u, v), n) < 0) u = -u;
         var c = n * half;
@@ -65,7 +34,7 @@ public static class MeshShapes
 
     public static Mesh Sphere(float radius, int segments, int rings)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         for (var r = 0; r <= rings; r++)
         {
             var theta = MathF.PI * r / rings;
@@ -89,7 +58,7 @@ public static class MeshShapes
 
     public static Mesh Cylinder(float radius, float height, int segments)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var half = height / 2;
         for (var s = 0; s < segments; s++)
         {
@@ -108,7 +77,7 @@ public static class MeshShapes
         return b.Build("Cylinder");
     }
 
-    static void Cap(Builder b, Vector3 p0, Vector3 p1, float y, Vector3 normal)
+    static void Cap(MeshBuilder b, Vector3 p0, Vector3 p1, float y, Vector3 normal)
     {
         var lift = Vector3.UnitY * y;
         var c = b.Add(lift, normal, new Vector2(0.5f, 0.5f));
@@ -120,7 +89,7 @@ public static class MeshShapes
 
     public static Mesh Quad()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.Quad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), Vector3.UnitY);
         return b.Build("Quad");
     }
@@ -128,7 +97,7 @@ public static class MeshShapes
     /// <summary>A flat disc in the xz plane facing up; the dark floor of a cup.</summary>
     public static Mesh Disc(float radius, int segments)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var centre = b.Add(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
         for (var s = 0; s <= segments; s++)
         {
@@ -142,7 +111,7 @@ public static class MeshShapes
     /// <summary>A flat ring in the xz plane facing up, between two radii; the rim of a hole.</summary>
     public static Mesh Ring(float innerRadius, float outerRadius, int segments)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         for (var s = 0; s <= segments; s++)
         {
             var u = (float)s / segments;
@@ -164,7 +133,7 @@ public static class MeshShapes
     /// </summary>
     public static Mesh Grid(float width, float height, int columns, int rows)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         for (var j = 0; j <= rows; j++)
             for (var i = 0; i <= columns; i++)
             {

@@ -8,7 +8,7 @@ public static class ArrowMesh
 {
     public static Mesh Build(float length)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var w = length * 0.18f;
         var head = length * 0.45f;
         var tail = -length / 2;

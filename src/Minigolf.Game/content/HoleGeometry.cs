@@ -53,7 +53,7 @@ public static class HoleGeometry
 
     static Mesh Turf(Vector3[] inner, Vector3[] outer)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var n = inner.Length;
         var innerIds = inner.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
         var outerIds = outer.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
@@ -61,7 +61,7 @@ public static class HoleGeometry
         return mesh.Build("HoleGreen");
     }
 
-    static void RingQuad(MeshData mesh, int[] inner, int[] outer, int i, int j)
+    static void RingQuad(MeshBuilder mesh, int[] inner, int[] outer, int i, int j)
     {
         mesh.Triangle(inner[i], inner[j], outer[j]);
         mesh.Triangle(inner[i], outer[j], outer[i]);
@@ -69,7 +69,7 @@ public static class HoleGeometry
 
     static Mesh Sides(Vector2 min, Vector2 max, float thickness)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var corners = new[] { new Vector3(min.X, 0, min.Y), new Vector3(max.X, 0, min.Y), new Vector3(max.X, 0, max.Y), new Vector3(min.X, 0, max.Y) };
         for (var i = 0; i < 4; i++)
         {
@@ -85,20 +85,20 @@ public static class HoleGeometry
     /// <summary>An inward-facing band of the cup wall between two heights.</summary>
     static Mesh Wall(Vector3[] ring, float top, float bottom, string name)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         AddWall(mesh, ring, top, bottom);
         return mesh.Build(name);
     }
 
     static Mesh Cup(Vector3[] ring, float top, float bottom)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         AddWall(mesh, ring, top, bottom);
         AddBottom(mesh, ring, bottom);
         return mesh.Build("HoleCup");
     }
 
-    static void AddWall(MeshData mesh, Vector3[] ring, float top, float bottom)
+    static void AddWall(MeshBuilder mesh, Vector3[] ring, float top, float bottom)
     {
         var n = ring.Length;
         var topIds = ring.Select(p => mesh.Add(p with { Y = top }, -Vector3.Normalize(p))).ToArray();
@@ -111,7 +111,7 @@ public static class HoleGeometry
         }
     }
 
-    static void AddBottom(MeshData mesh, Vector3[] ring, float y)
+    static void AddBottom(MeshBuilder mesh, Vector3[] ring, float y)
     {
         var centre = mesh.Add(new Vector3(0, y, 0), Vector3.UnitY);
         var ids = ring.Select(p => mesh.Add(p with { Y = y }, Vector3.UnitY)).ToArray();
@@ -121,7 +121,7 @@ public static class HoleGeometry
     /// <summary>Turf top, cup wall and bottom sharing their rim and base vertices.</summary>
     static Mesh Collision(Vector3[] inner, Vector3[] outer, float depth)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var n = inner.Length;
         var rim = inner.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
         var edge = outer.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();

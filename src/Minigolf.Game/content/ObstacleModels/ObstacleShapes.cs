@@ -9,7 +9,7 @@ public static class ObstacleShapes
     /// <summary>A ring tube standing in the xy plane round the z axis: a portal's rim.</summary>
     public static Mesh Torus(float radius, float tube, int segments = 40, int sides = 10)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var points = new List<(Vector3 position, Vector3 normal)>();
         for (var s = 0; s <= segments; s++)
         {
@@ -31,7 +31,7 @@ public static class ObstacleShapes
     /// <summary>The upper half of a sphere, open at the bottom, seen from outside and inside: a dome's shell.</summary>
     public static Mesh Dome(float radius, int segments = 32, int rings = 10)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var points = new List<(Vector3 position, Vector3 normal)>();
         for (var r = 0; r <= rings; r++)
         {
@@ -51,7 +51,7 @@ public static class ObstacleShapes
     /// <summary>A flat arrow head on the turf pointing along +z: one chevron of a booster or a jump pad.</summary>
     public static Mesh Chevron(float width, float length, float thickness)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var h = width / 2;
         Vector3 tipOuter = new(0, 0, length), tipInner = new(0, 0, length - thickness * 1.6f);
         Vector3 leftOuter = new(-h, 0, 0), leftInner = new(-h + thickness, 0, 0);
@@ -64,7 +64,7 @@ public static class ObstacleShapes
     /// <summary>A half disc in the xy plane (the half with y below 0), <paramref name="thickness"/> deep along z.</summary>
     public static Mesh HalfDisc(float radius, float thickness, int segments = 24)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var front = -thickness / 2;
         var back = thickness / 2;
         for (var s = 0; s < segments; s++)
@@ -85,7 +85,7 @@ public static class ObstacleShapes
     /// <summary>A jagged triangle of glass in the xy plane.</summary>
     public static Mesh Shard(Vector2 a, Vector2 b, Vector2 c)
     {
-        var mesh = new MeshData();
+        var mesh = new MeshBuilder();
         var ia = mesh.Add(new Vector3(a, 0), -Vector3.UnitZ, a);
         var ib = mesh.Add(new Vector3(b, 0), -Vector3.UnitZ, b);
         var ic = mesh.Add(new Vector3(c, 0), -Vector3.UnitZ, c);
@@ -99,7 +99,7 @@ public static class ObstacleShapes
         return new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * radius;
     }
 
-    static void Fan(MeshData mesh, Vector3 p0, Vector3 p1, float z, Vector3 normal)
+    static void Fan(MeshBuilder mesh, Vector3 p0, Vector3 p1, float z, Vector3 normal)
     {
         var c = mesh.Add(new Vector3(0, 0, z), normal);
         var i0 = mesh.Add(p0 with { Z = z }, normal);
@@ -109,7 +109,7 @@ public static class ObstacleShapes
     }
 
     /// <summary>Triangles between rows of (<paramref name="columns"/> + 1) vertices, each facing along its vertices' normals.</summary>
-    static void Grid(MeshData mesh, List<(Vector3 position, Vector3 normal)> points, int rows, int columns)
+    static void Grid(MeshBuilder mesh, List<(Vector3 position, Vector3 normal)> points, int rows, int columns)
     {
         var stride = columns + 1;
         for (var r = 0; r < rows; r++)
@@ -121,7 +121,7 @@ public static class ObstacleShapes
             }
     }
 
-    static void Facing(MeshData mesh, List<(Vector3 position, Vector3 normal)> points, int a, int b, int c)
+    static void Facing(MeshBuilder mesh, List<(Vector3 position, Vector3 normal)> points, int a, int b, int c)
     {
         var face = Vector3.Cross(points[b].position - points[a].position, points[c].position - points[a].position);
         if (Vector3.Dot(face, points[a].normal + points[b].normal + points[c].normal) >= 0) mesh.Triangle(a, b, c);
