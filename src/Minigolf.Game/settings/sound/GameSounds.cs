@@ -35,9 +35,6 @@ public static class GameSounds
     public static AudioClip Jumper => Get(nameof(Jumper));
     public static AudioClip Portal => Get(nameof(Portal));
     public static AudioClip GlassBreak => Get(nameof(GlassBreak));
-    public static AudioClip Door => Get(nameof(Door));
-    public static AudioClip Striker => Get(nameof(Striker));
-    public static AudioClip Wind => Get(nameof(Wind));
 
     static GameSounds()
     {
@@ -64,9 +61,6 @@ public static class GameSounds
         Define(nameof(Jumper), () => One(Voices.Tone(180f, 0.4f, Rate, 5f, slideTo: 520f), Voices.Tone(362f, 0.4f, Rate, 8f, slideTo: 1040f), 0.35f));
         Define(nameof(Portal), () => One(Voices.Tone(300f, 0.7f, Rate, 2.5f, slideTo: 1500f, attack: 0.1f), Voices.Noise(0.7f, Rate, 19, 300f, 4000f, 3f, attack: 0.2f), 0.4f));
         Define(nameof(GlassBreak), Shatter);
-        Define(nameof(Door), () => One(Voices.Noise(0.5f, Rate, 23, 300f, 900f, 4f, attack: 0.05f), Voices.Tone(90f, 0.5f, Rate, 4f), 0.6f));
-        Define(nameof(Striker), () => Knock(1f, 250f, 0.9f));
-        Define(nameof(Wind), () => Looped(Voices.Noise(2f, Rate, 29, 500f, 700f, 0f, attack: 0.3f)));
     }
 
     /// <summary>Every effect with its name, in the order they are declared.</summary>
