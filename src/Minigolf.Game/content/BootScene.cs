@@ -21,7 +21,7 @@ public static class BootScene
         EngineObject.DontDestroyOnLoad(manager);
         BuildLoader(pmm);
         new GameObject("InstantiateMusic").AddComponent<InstantiateMusic>(m => m.MusicMan = InstantiateMusic.Template);
-        new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.SinglePlayerCourses);
+        new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.HighestLevel);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);
     }
 
