@@ -80,7 +80,7 @@ public sealed class RealtimeClient : IAsyncDisposable
             return true;
         _lastServer = server;
         _appVersion = appVersion;
-        var link = new ServerLink(server, _options.PingInterval, _log);
+        var link = new ServerLink(server, _options.PingInterval, _options.ConnectTimeout, _log);
         Subscribe(link);
         var hello = await StartLink(link, appVersion);
         if (hello is null || hello.Error != (int)RealtimeError.None)
@@ -101,6 +101,45 @@ public sealed class RealtimeClient : IAsyncDisposable
     /// <summary>Back to the server this client was last connected to, with the same version.</summary>
     public Task<bool> ReconnectToLastServer() =>
         _lastServer is null ? Task.FromResult(false) : ConnectTo(_lastServer, _appVersion);
+
+    /// <summary>
+    /// Keeps trying the last server until it answers or the patience runs out. The pause between attempts
+    /// grows but never beyond <see cref="RealtimeClientOptions.ReconnectDelayCap"/>, and each attempt gives up
+    /// after the connect time-out, so the link is back within about a second of the network's return.
+    /// </summary>
+    public async Task<bool> ReconnectToLastServer(TimeSpan patience, CancellationToken cancel = default)
+    {
+        var giveUp = DateTime.UtcNow + patience;
+        var pause = TimeSpan.FromMilliseconds(100);
+        while (!cancel.IsCancellationRequested)
+        {
+            if (await ReconnectToLastServer())
+                return true;
+            if (DateTime.UtcNow + pause > giveUp)
+                return false;
+            try
+            {
+                await Task.Delay(pause, cancel);
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
+            }
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, _options.ReconnectDelayCap.Ticks));
+        }
+        return false;
+    }
+
+    /// <summary>Reconnects (as above) and takes the seat in the room this client lost back; None when it is in again.</summary>
+    public async Task<RealtimeError> RejoinLastRoom(TimeSpan patience, CancellationToken cancel = default)
+    {
+        var room = _rejoin?.Room;
+        if (room is null)
+            return RealtimeError.NotInRoom;
+        if (!IsConnected && !await ReconnectToLastServer(patience, cancel))
+            return RealtimeError.NotConnected;
+        return await JoinRoom(room);
+    }
 
     public async Task Disconnect()
     {
@@ -193,7 +232,7 @@ public sealed class RealtimeClient : IAsyncDisposable
         try
         {
             await link.StartAsync();
-            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId);
+            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId).WaitAsync(_options.ConnectTimeout);
         }
         catch (Exception e)
         {
@@ -289,20 +328,60 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void Subscribe(ServerLink link)
     {
         var hub = link.Hub;
-        hub.On<int, int, string, RealtimeValue[]>(nameof(IRealtimeClientCalls.CallReceived),
-            (sender, view, method, args) => DispatchFrom(link, () => DeliverCall(new RemoteCall(sender, view, method, args))));
-        hub.On<int, float[]>(nameof(IRealtimeClientCalls.StreamReceived), (id, values) => DispatchFrom(link, () => DeliverStream(id, values)));
-        hub.On<PlayerSnapshot>(nameof(IRealtimeClientCalls.PlayerEntered), p => DispatchFrom(link, () => AddPlayer(p)));
-        hub.On<int, bool>(nameof(IRealtimeClientCalls.PlayerLeft), (actor, _) => DispatchFrom(link, () => RemovePlayer(actor)));
-        hub.On<ObjectSnapshot>(nameof(IRealtimeClientCalls.ObjectCreated), o => DispatchFrom(link, () => AddObject(o)));
-        hub.On<int[]>(nameof(IRealtimeClientCalls.ObjectsRemoved), ids => DispatchFrom(link, () => RemoveObjects(ids)));
-        hub.On<RoomSnapshot>(nameof(IRealtimeClientCalls.RoomChanged), r => DispatchFrom(link, () => ChangeRoom(r)));
+        hub.On<RoomEvent[]>(nameof(IRealtimeClientCalls.Frame), events => DispatchFrom(link, () => Apply(events)));
         hub.On<int, string>(nameof(IRealtimeClientCalls.Refused), (error, operation) => DispatchFrom(link, () => Refuse((RealtimeError)error, operation)));
         hub.Closed += error =>
         {
             OnLinkClosed(link, error);
             return Task.CompletedTask;
         };
+    }
+
+    private void Apply(RoomEvent[]? events)
+    {
+        foreach (var e in (events ?? []).OfType<RoomEvent>())
+        {
+            // One bad event from the wire must not cost the others in the frame.
+            try
+            {
+                Apply(e);
+            }
+            catch (Exception failure)
+            {
+                _log.LogError(failure, "A realtime event {Kind} failed", e.Kind);
+            }
+        }
+    }
+
+    private void Apply(RoomEvent e)
+    {
+        switch (e.Kind)
+        {
+            case RoomEventKind.Call when e.Method is not null && e.Arguments is not null:
+                DeliverCall(new RemoteCall(e.Actor, e.ViewId, e.Method, e.Arguments));
+                break;
+            case RoomEventKind.Stream when e.Values is not null:
+                DeliverStream(e.ViewId, e.Values);
+                break;
+            case RoomEventKind.PlayerEntered when e.Player is not null:
+                AddPlayer(e.Player);
+                break;
+            case RoomEventKind.PlayerLeft:
+                RemovePlayer(e.Actor);
+                break;
+            case RoomEventKind.ObjectCreated when e.Object is not null:
+                AddObject(e.Object);
+                break;
+            case RoomEventKind.ObjectsRemoved when e.ObjectIds is not null:
+                RemoveObjects(e.ObjectIds);
+                break;
+            case RoomEventKind.RoomChanged when e.Room is not null:
+                ChangeRoom(e.Room);
+                break;
+            default:
+                _log.LogWarning("Dropped a malformed realtime event {Kind}", e.Kind);
+                break;
+        }
     }
 
     private void DeliverCall(RemoteCall call)
