@@ -81,9 +81,10 @@ public static class Program
 
     static bool TryStartLevel(int level, TextWriter errors)
     {
-        if (level > CourseLibrary.SinglePlayerCourses)
+        var course = CourseLibrary.Level(level);
+        if (!course.IsAvailable)
         {
-            errors.WriteLine($"Minigolf: --level {level}: there are {CourseLibrary.SinglePlayerCourses} single-player levels.");
+            errors.WriteLine($"Minigolf: --level {level} cannot be played: {course.Problem}.");
             return false;
         }
         new GameObject("DirectLevelStart").AddComponent<DirectLevelStart>(d => d.Level = level);
