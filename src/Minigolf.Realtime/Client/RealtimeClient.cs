@@ -74,7 +74,47 @@ public sealed class RealtimeClient : IAsyncDisposable
     }
 
     /// <summary>Connects and introduces this client with its app version; only equal versions ever meet.</summary>
-    public async Task<bool> ConnectTo(Uri server, string appVersion)
+    public Task<bool> ConnectTo(Uri server, string appVersion) => ConnectTo(server, appVersion, reportFailure: true);
+
+    /// <summary>Back to the server this client was last connected to, with the same version.</summary>
+    public Task<bool> ReconnectToLastServer() =>
+        _lastServer is null ? Task.FromResult(false) : ConnectTo(_lastServer, _appVersion);
+
+    /// <summary>
+    /// Keeps trying the last server until it answers or the patience runs out. A new attempt starts at
+    /// least every <see cref="RealtimeClientOptions.ReconnectDelayCap"/> (sooner while attempts fail fast),
+    /// even while an earlier one still waits on a dead network, so the link is back within about a second
+    /// of the network's return. One failure is reported at the end, not one per attempt.
+    /// </summary>
+    public async Task<bool> ReconnectToLastServer(TimeSpan patience, CancellationToken cancel = default)
+    {
+        if (_lastServer is not { } server)
+            return false;
+        var giveUp = DateTime.UtcNow + patience;
+        var pause = TimeSpan.FromMilliseconds(100);
+        var pending = new List<Task<bool>>();
+        while (!cancel.IsCancellationRequested && DateTime.UtcNow < giveUp)
+        {
+            pending.Add(ConnectTo(server, _appVersion, reportFailure: false));
+            var nextAttempt = Task.Delay(pause, cancel);
+            while (true)
+            {
+                var finished = await Task.WhenAny([.. pending, nextAttempt]);
+                if (finished == nextAttempt)
+                    break;
+                pending.Remove((Task<bool>)finished);
+                if (await (Task<bool>)finished)
+                    return true;
+            }
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, _options.ReconnectDelayCap.Ticks));
+        }
+        if ((await Task.WhenAll(pending)).Any(connected => connected))
+            return true;
+        Dispatch(() => Disconnected?.Invoke(DisconnectCause.ConnectFailed));
+        return false;
+    }
+
+    private async Task<bool> ConnectTo(Uri server, string appVersion, bool reportFailure)
     {
         if (IsConnected)
             return true;
@@ -87,47 +127,27 @@ public sealed class RealtimeClient : IAsyncDisposable
         {
             await link.DisposeAsync();
             var cause = hello is null ? DisconnectCause.ConnectFailed : DisconnectCause.VersionRejected;
-            Dispatch(() => Disconnected?.Invoke(cause));
+            if (reportFailure || cause == DisconnectCause.VersionRejected)
+                Dispatch(() => Disconnected?.Invoke(cause));
             return false;
         }
         lock (_gate)
-            _link = link;
+        {
+            // Another attempt of the same reconnection got there first.
+            if (_link is not null)
+                link.ClosingByRequest = true;
+            else
+                _link = link;
+        }
+        if (link.ClosingByRequest)
+        {
+            await link.DisposeAsync();
+            return true;
+        }
         Region = hello.Region;
         link.RunLoops();
         Dispatch(() => ConnectedToMaster?.Invoke());
         return true;
-    }
-
-    /// <summary>Back to the server this client was last connected to, with the same version.</summary>
-    public Task<bool> ReconnectToLastServer() =>
-        _lastServer is null ? Task.FromResult(false) : ConnectTo(_lastServer, _appVersion);
-
-    /// <summary>
-    /// Keeps trying the last server until it answers or the patience runs out. The pause between attempts
-    /// grows but never beyond <see cref="RealtimeClientOptions.ReconnectDelayCap"/>, and each attempt gives up
-    /// after the connect time-out, so the link is back within about a second of the network's return.
-    /// </summary>
-    public async Task<bool> ReconnectToLastServer(TimeSpan patience, CancellationToken cancel = default)
-    {
-        var giveUp = DateTime.UtcNow + patience;
-        var pause = TimeSpan.FromMilliseconds(100);
-        while (!cancel.IsCancellationRequested)
-        {
-            if (await ReconnectToLastServer())
-                return true;
-            if (DateTime.UtcNow + pause > giveUp)
-                return false;
-            try
-            {
-                await Task.Delay(pause, cancel);
-            }
-            catch (OperationCanceledException)
-            {
-                return false;
-            }
-            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, _options.ReconnectDelayCap.Ticks));
-        }
-        return false;
     }
 
     /// <summary>Reconnects (as above) and takes the seat in the room this client lost back; None when it is in again.</summary>

@@ -24,7 +24,12 @@ public sealed class RealtimeServerHost : IAsyncDisposable
 
     public IServiceProvider Services => _app.Services;
 
-    public static async Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, CancellationToken cancel = default)
+    public static Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, CancellationToken cancel = default) =>
+        StartAsync(options, _ => { }, cancel);
+
+    /// <summary>Starts a node whose services the caller may replace after the defaults are in (tests share one store between nodes).</summary>
+    public static async Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, Action<IServiceCollection> replaceServices,
+        CancellationToken cancel = default)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.SetMinimumLevel(Enum.TryParse<LogLevel>(options.LogLevel, true, out var level) ? level : LogLevel.Information);
@@ -35,6 +40,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
                 listen.UseHttps(certificate);
         }));
         await AddServices(builder.Services, options);
+        replaceServices(builder.Services);
 
         var app = builder.Build();
         if (certificate is null && !IPAddress.IsLoopback(IPAddress.Parse(options.Host)))
