@@ -36,6 +36,24 @@ public class Main_Menu_UI : Component
         PlayGolfDirectly();
     }
 
+    /// <summary>Plays the bonus level: its course is placed by the level scene instead of a numbered one.</summary>
+    public void PlayBonusLevel()
+    {
+        PlayerPrefs.SetInt("GameType", 0);
+        PlayerPrefs.SetInt("GameMode", 0);
+        PlayerPrefs.Save();
+        isBonusLevel = true;
+        Loader()?.Load_Level(3, 0.5f, true, true);
+    }
+
+    /// <summary>A video unlocked the next level: it becomes playable at once.</summary>
+    public void OnLevelUnlocked_ByVideo()
+    {
+        var played = PlayerPrefs.GetInt("Levels_Played", 0);
+        PlayerPrefs.SetInt("Levels_Played", Math.Min(played + 1, MaximumLevelManager.MaxTotalLevels));
+        PlayerPrefs.Save();
+    }
+
     public void On_Store_Clicked() => Loader()?.Load_Level(2, 0.5f, false, false);
 
     static Loading_Manager? Loader() => FindObjectOfType<Loading_Manager>();

@@ -1,0 +1,28 @@
+using Minigolf.Engine;
+using Minigolf.Game.modes;
+using Minigolf.Game.platform;
+
+namespace Minigolf.Game.ads;
+
+/// <summary>
+/// The publisher's advertisements. An interstitial is the scene's sponsor card, and it is never put
+/// over a level that is being played.
+/// </summary>
+public sealed class ADManager
+{
+    public static ADManager Instance { get; } = new();
+
+    ADManager() { }
+
+    public void ShowBlackAd() => ShowInterstitial();
+
+    public void ShowWhiteAd() => ShowInterstitial();
+
+    public void ShowBox() => PublisherLayer.ShowTreasureBox("");
+
+    static void ShowInterstitial()
+    {
+        if (EngineObject.FindObjectOfType<UI_Manager>() is { Panel_In_Game_UI.activeInHierarchy: true }) return;
+        EngineObject.FindObjectOfType<SponsorBreak>()?.ShowCard();
+    }
+}
