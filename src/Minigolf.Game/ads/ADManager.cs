@@ -20,9 +20,12 @@ public sealed class ADManager
 
     public void ShowBox() => PublisherLayer.ShowTreasureBox("");
 
+    static bool ShowsResult(UI_Manager level) =>
+        level.Panel_Level_Completed is { activeInHierarchy: true } || level.Panel_Level_Failed is { activeInHierarchy: true };
+
     static void ShowInterstitial()
     {
-        if (EngineObject.FindObjectOfType<UI_Manager>() is { Panel_In_Game_UI.activeInHierarchy: true }) return;
+        if (EngineObject.FindObjectOfType<UI_Manager>() is { } level && !ShowsResult(level)) return;
         EngineObject.FindObjectOfType<SponsorBreak>()?.ShowCard();
     }
 }

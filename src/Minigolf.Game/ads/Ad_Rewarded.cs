@@ -130,7 +130,8 @@ public class Ad_Rewarded : Component
 
     static void Grant<T>(Action<T> grant) where T : Component
     {
-        if (FindObjectOfType<T>() is { } component) grant(component);
+        // A button may have hidden itself by the time its video ends; its grant still belongs to it.
+        if (FindObjectOfType<T>(includeInactive: true) is { } component) grant(component);
         else Debug.LogWarning($"No {typeof(T).Name} in the scene: the video's reward is not granted");
     }
 

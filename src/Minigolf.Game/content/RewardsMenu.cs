@@ -40,7 +40,7 @@ public static class RewardsMenu
     {
         var card = Popups.Card(canvas, "DailyRewardPoup", 1500, 800, DailyTitle, labels, out var popup);
         Popups.CloseCross(card, () => popup.SetActive(false));
-        var manager = popup.AddComponent<DailyRewardManager>(m => m.DailyRewardPoup = popup);
+        var manager = new GameObject("DailyRewardManager").AddComponent<DailyRewardManager>(m => m.DailyRewardPoup = popup);
         for (var b = 0; b < 5; b++) manager.RewardButtons.Add(Tile(card, manager, b));
         var collect = Ui.Node(card, "CollectPanel").Anchor(0.5f, 0f).At(0, 110).Size(1400, 130);
         labels.Mark(Look.Button(collect, "Button_Collect", "", Look.ButtonGreen, () => manager.CollectDailyReward(false)).At(-330, 0).Size(600, 120), Collect);
@@ -117,7 +117,7 @@ public static class RewardsMenu
     {
         var halloween = Popups.Card(canvas, "Popup_Halloween", 1100, 640, HalloweenText, labels, out var halloweenPopup);
         Ui.Image(halloween, "Gift", RewardArt.Gift).Color(new Color(1f, 0.55f, 0.1f)).Anchor(0.5f, 0.5f).At(0, 20).Size(200, 200);
-        var gift = halloweenPopup.AddComponent<FreeHalloweenGift>(g => g.Popup = halloweenPopup);
+        var gift = new GameObject("FreeHalloweenGift").AddComponent<FreeHalloweenGift>(g => g.Popup = halloweenPopup);
         Popups.Choice(halloween, "Button_Collect", Collect, Look.ButtonGreen, gift.OnClick_Collect, -210, labels);
 
         var christmas = Popups.Card(canvas, "Popup_Christmas", 1100, 640, ChristmasText, labels, out var christmasPopup);

@@ -23,14 +23,21 @@ public class RandomOffer : Component
 
     public static bool ShowOffer;
 
-    static RandomOffer() => Runtime.OnReset += () => ShowOffer = false;
+    static readonly Func<int, int> random = max => Random.Shared.Next(max);
+
+    static RandomOffer() => Runtime.OnReset += () =>
+    {
+        ShowOffer = false;
+        Pick = random;
+    };
+
+    /// <summary>Picks the first offer of a new player among the first <c>max</c>; replaceable so a test can fix it.</summary>
+    public static Func<int, int> Pick { get; set; } = random;
 
     public List<string> OfferNames = [];
     public List<GameObject> OfferPopups = [];
     public List<GameObject> OfferMessage = [];
     public int CurrenetOffer = -1;
-    /// <summary>Picks the first offer of a new player; replaceable so a test can fix it.</summary>
-    public Func<int, int> Pick = max => Random.Shared.Next(max);
 
     protected override void Start()
     {
