@@ -18,19 +18,20 @@ public class LimitsTests
         await using var cluster = await Cluster.StartAsync(topology, o => { o.PlayerTtlSeconds = 60; o.EmptyRoomTtlSeconds = 60; });
         var registry = cluster.Nodes[0].Services.GetRequiredService<RoomRegistry>();
         var node = cluster.Nodes[0].Services.GetRequiredService<NodeIdentity>().Id;
-        for (var i = 0; i < 1000; i++)
+        await Parallel.ForAsync(0, 1000, new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (i, _) =>
         {
             var ghost = new Entrant(ClientProbe.Version, $"ghost{i}", $"ghost-connection{i}", node);
             var made = await registry.Create(ghost, 2, isVisible: true, isOpen: true);
             // Half keep their seat for a rejoin that never comes, half leave for good.
             await registry.Leave(made.Room!.Name, ghost.ConnectionId, becomeInactive: i % 2 == 0);
-        }
+        });
         await using var a = await cluster.Connect();
         await using var b = await cluster.Connect();
 
         await a.Client.JoinRandomOrCreateRoom(2);
         await b.Client.JoinRandomOrCreateRoom(2);
 
+        await b.WaitFor("JoinedRoom");
         await a.WaitFor("PlayerEntered");
         Assert.Equal(a.Client.CurrentRoom!.Name, b.Client.CurrentRoom!.Name);
     }
