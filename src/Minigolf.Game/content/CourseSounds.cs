@@ -11,11 +11,17 @@ public static class CourseSounds
     static readonly Lazy<AudioClip> inHole = new(() => Rattle());
     static readonly Lazy<AudioClip> applause = new(() => Applause());
     static readonly Lazy<AudioClip> plop = new(() => Decaying("Plop", 0.35f, 220f, 9f, 0.05f));
+    static readonly Lazy<AudioClip> chime = new(() => Decaying("Chime", 0.6f, 1568f, 5f, 0f));
+    static readonly Lazy<AudioClip> counting = new(() => Decaying("Counting", 0.5f, 2637f, 9f, 0.02f));
 
     public static AudioClip Putt => putt.Value;
     public static AudioClip InHole => inHole.Value;
     public static AudioClip ApplauseClip => applause.Value;
     public static AudioClip Plop => plop.Value;
+
+    /// <summary>The coins' chime and the quick ticks of a counter counting them.</summary>
+    public static AudioClip Chime => chime.Value;
+    public static AudioClip Counting => counting.Value;
 
     /// <summary>An object that only carries a source for <paramref name="clip"/>.</summary>
     public static Prefab Source(string name, Func<AudioClip> clip) => new(name, () =>

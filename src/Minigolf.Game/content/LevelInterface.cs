@@ -122,7 +122,7 @@ public static class LevelInterface
         um.PopupNoCoins = noCoins;
     }
 
-    static SponsorBreak SponsorOverlay(TranslatedLabels labels)
+    internal static SponsorBreak SponsorOverlay(TranslatedLabels labels)
     {
         var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
         var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
@@ -135,7 +135,7 @@ public static class LevelInterface
     }
 
     /// <summary>A dimmed full-screen panel holding a rounded card with a title; hidden until opened.</summary>
-    static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel)
+    internal static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel)
     {
         var backdrop = Ui.Panel(canvas, name, Dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(width, height);
