@@ -139,7 +139,7 @@ public static class StoreScene
 
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 860);
         store.T_BallName = Look.Title(info, "T_BallName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
-        Actions(info, out store.Button_BallSelected, out store.Button_BallSelect, store.OnClick_Select_Ball, labels);
+        Actions(info, "Button_BallSelected", "Button_BallSelect", out store.Button_BallSelected, out store.Button_BallSelect, store.OnClick_Select_Ball, labels);
         var buy = Look.Button(info, "Button_BallPurchase", "", Look.ButtonGreen, store.OnClick_Purchase_Ball).At(0, 40).Size(360, 130);
         store.Button_BallPurchase = buy;
         store.TextStatus_Ball = PriceOn(buy);
@@ -150,12 +150,12 @@ public static class StoreScene
     }
 
     /// <summary>The "in use" badge and the select button, which share one place.</summary>
-    static void Actions(UiNode panel, out GameObject? badge, out GameObject? select, Action onSelect, TranslatedLabels labels)
+    static void Actions(UiNode panel, string badgeName, string selectName, out GameObject? badge, out GameObject? select, Action onSelect, TranslatedLabels labels)
     {
-        var inUse = Look.RoundedPanel(panel, "Badge_Selected", new Color(0.12f, 0.55f, 0.25f)).At(0, 40).Size(360, 130);
+        var inUse = Look.RoundedPanel(panel, badgeName, new Color(0.12f, 0.55f, 0.25f)).At(0, 40).Size(360, 130);
         labels.Mark(Look.Title(inUse, "Text", "", 52).BestFit(26, 52), StoreTexts.Selected);
         badge = inUse.gameObject;
-        select = labels.Mark(Look.Button(panel, "Button_Select", "", MenuParts.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), StoreTexts.Select).gameObject;
+        select = labels.Mark(Look.Button(panel, selectName, "", MenuParts.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), StoreTexts.Select).gameObject;
     }
 
     /// <summary>A coin and the price on a buy button; returns the price text.</summary>
@@ -194,7 +194,7 @@ public static class StoreScene
         MenuParts.Arrow(row, "Button_NextTrack", true, store.OnClick_Next_Track).Anchor(0.5f, 0.5f).At(190, 0);
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 820);
         store.T_TrackName = Look.Title(info, "T_TrackName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
-        Actions(info, out store.Button_TrackSelected, out store.Button_TrackSelect, store.OnClick_Select_Track, labels);
+        Actions(info, "Button_TrackSelected", "Button_TrackSelect", out store.Button_TrackSelected, out store.Button_TrackSelect, store.OnClick_Select_Track, labels);
         store.TextStatus_Track = Look.Title(info, "TextStatus_Track", "", 36).At(0, -60).Size(390, 60).Active(false).gameObject.GetComponent<Text>();
         store.ButtonGolfCourses = VideoButton(info, "ButtonGolfCourses", store.OnClick_Unlock_GolfCourses, -140, labels);
     }
@@ -211,7 +211,7 @@ public static class StoreScene
         MenuParts.Arrow(row, "Button_NextFlag", true, store.OnNext_Flag).Anchor(0.5f, 0.5f).At(150, 110);
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 820);
         store.T_FlagName = Look.Title(info, "T_FlagName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
-        Actions(info, out store.TextSelected, out store.ButtonSelectFlag, store.OnSelect_Flag, labels);
+        Actions(info, "TextSelected", "ButtonSelectFlag", out store.TextSelected, out store.ButtonSelectFlag, store.OnSelect_Flag, labels);
     }
 
     static void PowerupSection(UiNode canvas, StoreManager store, TranslatedLabels labels)
