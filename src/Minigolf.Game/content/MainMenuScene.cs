@@ -46,17 +46,14 @@ public static class MainMenuScene
         var sponsor = LevelInterface.SponsorOverlay(labels);
         menu.Videos = sponsor;
         MenuPanel(canvas, menu, labels);
-        var selection = LevelSelection(canvas, menu, labels);
+        LevelSelection(canvas, menu, labels);
         MenuParts.CoinCounter(canvas);
         var title = Look.Title(canvas, "T_ScreenName", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(900, 100);
-        var modes = ModeChoice(canvas, menu, labels);
+        ModeChoice(canvas, menu, labels);
         canvas.gameObject.AddComponent<DelegateScreenName>(d => d.T = title.gameObject.GetComponent<Text>());
-        var popups = Popups(canvas, menu, labels);
-        var sorry = ProgressRepair(canvas, labels);
-        var escape = MenuParts.Escape(canvas, menu.OnClick_Quit);
-        escape.Closes(selection, menu.On_Main_Menu_Clicked).Closes(modes);
-        foreach (var popup in popups) escape.Closes(popup);
-        escape.Closes(sorry).Closes(menu.PopupQuit!, menu.OnClick_QuitNo).Closes(sponsor.Overlay!, sponsor.OnClick_Close);
+        Popups(canvas, menu, labels);
+        ProgressRepair(canvas, labels);
+        MenuParts.Escape(canvas, menu.OnClick_Quit);
         labels.AttachTo(camera);
     }
 
@@ -80,9 +77,9 @@ public static class MainMenuScene
     const int Columns = 5;
     const float ButtonSize = 160, Gap = 22;
 
-    static UiNode LevelSelection(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
+    static void LevelSelection(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
-        var panel = Ui.Node(canvas, "Panel_Level_Selection");
+        var panel = MenuParts.Closable(Ui.Node(canvas, "Panel_Level_Selection"), menu.On_Main_Menu_Clicked);
         menu.Panel_Level_Selection = panel;
         labels.Mark(Look.Button(panel, "Button_Back", "", Look.ButtonOrange, menu.On_Main_Menu_Clicked).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), StoreTexts.Back);
         labels.Mark(Look.Button(panel, "Button_Store", "", Look.ButtonOrange, menu.OnStore_LevelSelection).Anchor(1f, 0f).At(-24, 24).Size(260, 100).BestFit(24, 48), Store);
@@ -107,7 +104,7 @@ public static class MainMenuScene
         for (var i = 0; i < maxDots; i++)
             pages.Balls.Add(Ui.Panel(dots, "Indicator_" + i, Color.white).Rounded(14).Size(28, 28).gameObject.GetComponent<Image>()!);
         pages.T_Page = Look.Title(board, "T_Page", "", 36).Anchor(1f, 0f).At(-30, 40).Size(160, 50).Align(TextAnchor.MiddleRight).gameObject.GetComponent<Text>();
-        return panel.Active(false);
+        panel.Active(false);
     }
 
     static Level_Button_Detail LevelButton(UiNode grid, Main_Menu_UI menu, int i, float x, float y)
@@ -132,7 +129,7 @@ public static class MainMenuScene
         });
     }
 
-    static GameObject[] Popups(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
+    static void Popups(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
         var video = LevelInterface.Card(canvas, "PopupVideoUnlock", 1000, 620, StoreTexts.WatchVideo, labels, out var videoPopup);
         menu.TitlePopup = Look.Title(video, "TitlePopup", "", 54).At(0, 90).Size(900, 90).gameObject.GetComponent<Text>();
@@ -147,7 +144,7 @@ public static class MainMenuScene
         Look.Button(coins, "Button_Close", "X", MenuParts.Red, () => coinsPopup.SetActive(false)).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         menu.PopupCoinsUnlock = coinsPopup;
 
-        var quit = LevelInterface.Card(canvas, "PopupQuit", 900, 480, StoreTexts.QuitQuestion, labels, out var quitPopup);
+        var quit = LevelInterface.Card(canvas, "PopupQuit", 900, 480, StoreTexts.QuitQuestion, labels, out var quitPopup, menu.OnClick_QuitNo);
         labels.Mark(Look.Button(quit, "Button_QuitYes", "", MenuParts.Red, menu.OnClick_QuitYes).At(-200, -60).Size(340, 120).BestFit(24, 54), Yes);
         labels.Mark(Look.Button(quit, "Button_QuitNo", "", Look.ButtonGreen, menu.OnClick_QuitNo).At(200, -60).Size(340, 120).BestFit(24, 54), No);
         menu.PopupQuit = quitPopup;
@@ -156,11 +153,11 @@ public static class MainMenuScene
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
 
-        return [videoPopup, coinsPopup, missingPopup, .. OnlinePopups(canvas, labels)];
+        OnlinePopups(canvas, labels);
     }
 
     /// <summary>The busy overlay of a starting search and the no-connection pop-up, handed to the persistent multiplayer manager.</summary>
-    static GameObject[] OnlinePopups(UiNode canvas, TranslatedLabels labels)
+    static void OnlinePopups(UiNode canvas, TranslatedLabels labels)
     {
         var overlay = Ui.Panel(canvas, "LoadingOverlay", new Color(0, 0, 0, 0.55f)).Stretch();
         Ui.Image(overlay, "Spinner", Sprites.Spinner).Size(140, 140).gameObject.AddComponent<LoadingCircle>(c => c.Speed = 240f);
@@ -173,31 +170,28 @@ public static class MainMenuScene
             pmm.LoadingOverlay = overlay;
             pmm.PopupConnection = popup;
         }
-        return [popup];
     }
 
     // The apology is looked at before the repair runs, so it shows at the scene's next start.
-    static GameObject ProgressRepair(UiNode canvas, TranslatedLabels labels)
+    static void ProgressRepair(UiNode canvas, TranslatedLabels labels)
     {
-        var backdrop = Ui.Panel(canvas, "Popup_Sorry", new Color(0, 0, 0, 0.55f)).Stretch();
+        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Popup_Sorry", new Color(0, 0, 0, 0.55f)).Stretch());
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 560);
         labels.Mark(Look.Title(card, "T_Sorry", "", 44).At(0, 60).Size(900, 300).BestFit(24, 44), Sorry);
         labels.Mark(Look.Button(card, "Button_Ok", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40), Ok);
         canvas.gameObject.AddComponent<Msg_Sorry>(m => m.Popup = backdrop.Active(false).gameObject);
         canvas.gameObject.AddComponent<Solution>();
-        return backdrop;
     }
 
     /// <summary>The choice between the shot allowance and the clock, asked before the level selection opens.</summary>
-    static GameObject ModeChoice(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
+    static void ModeChoice(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
-        var backdrop = Ui.Panel(canvas, "Panel_GameMode", new Color(0, 0, 0, 0.55f)).Stretch();
+        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Panel_GameMode", new Color(0, 0, 0, 0.55f)).Stretch());
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(900, 620);
         labels.Mark(Look.Title(card, "T_Title", "Choose a mode", 64).Anchor(0.5f, 1f).At(0, -30).Size(840, 110), ChooseMode);
         menu.ButtonFixedShots = labels.Mark(Look.Button(card, "Button_FixedShots", "Fixed Shots", Look.ButtonGreen, menu.OnClick_FixedShots).At(0, 50).Size(620, 120), FixedShots);
         menu.ButtonTimeTrial = labels.Mark(Look.Button(card, "Button_TimeTrial", "Time Trial", Look.ButtonOrange, menu.OnClick_TimeTrial).At(0, -110).Size(620, 120), TimeTrial);
         Look.Button(card, "Button_Close", "X", MenuParts.Red, () => backdrop.Active(false)).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         menu.Panel_GameMode = backdrop.Active(false).gameObject;
-        return backdrop;
     }
 }

@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
+using Minigolf.Game.settings.sound;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.content;
@@ -40,8 +41,8 @@ public static class MenuParts
             b.StartPos = from;
             b.EndPos = to;
             b.Speed = 1600f;
-            b.AS_Chime = layer.gameObject.AddComponent<AudioSource>(s => s.clip = CourseSounds.Chime);
-            b.AS_CoinsCounting = layer.gameObject.AddComponent<AudioSource>(s => s.clip = CourseSounds.Counting);
+            b.AS_Chime = layer.gameObject.AddComponent<AudioSource>(s => s.clip = GameSounds.CoinChime);
+            b.AS_CoinsCounting = layer.gameObject.AddComponent<AudioSource>(s => s.clip = GameSounds.CoinsCounting);
         });
     }
 
@@ -52,6 +53,14 @@ public static class MenuParts
     public static UiNode Icon(Transform parent, string name, Sprite sprite, float size) =>
         Ui.Image(parent, name, sprite).Size(size, size).NoRaycast();
 
-    /// <summary>The Escape handler of a menu screen, built on its canvas.</summary>
-    public static BackOnEscape Escape(UiNode canvas, Action back) => canvas.gameObject.AddComponent<BackOnEscape>(b => b.Back = back);
+    /// <summary>The Back key of a menu screen, with what it does when no panel is open.</summary>
+    public static void Escape(UiNode canvas, Action nothingOpen) => canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = nothingOpen);
+
+    /// <summary>Lets the Back key close <paramref name="panel"/> while it is open, by <paramref name="back"/> or by hiding it.</summary>
+    public static T Closable<T>(T panel, Action? back = null) where T : class
+    {
+        GameObject go = panel switch { UiNode n => n.gameObject, GameObject g => g, _ => throw new ArgumentException("not a panel") };
+        go.AddComponent<BackStep>(b => b.Back = back);
+        return panel;
+    }
 }

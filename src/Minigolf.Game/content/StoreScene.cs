@@ -64,7 +64,7 @@ public static class StoreScene
         var flying = Ui.Canvas("FlyingCoins", sortingOrder: 50);
         var target = Ui.Node(canvas, "PurchaseTarget").Anchor(0.5f, 0.45f).Size(10, 10);
         store.CPA_Purchase = MenuParts.CoinBurst(flying, counter.transform.Find("Im_Coin")!, target);
-        MenuParts.Escape(canvas, store.OnClick_Back).Closes(noCoins).Closes(sponsor.Overlay!, sponsor.OnClick_Close);
+        MenuParts.Escape(canvas, store.OnClick_MainMenu);
         labels.AttachTo(camera);
     }
 
@@ -83,7 +83,8 @@ public static class StoreScene
         s.IDs_Christmas = Of(StoreManager.Balls_Category.Christmas);
     }
 
-    static UiNode Section(UiNode canvas, string name) => Ui.Node(canvas, name).Stretch(top: 140).Active(false);
+    /// <summary>A section fills the screen under the top bar; the Back key returns from it to the front panel.</summary>
+    static UiNode Section(UiNode canvas, string name, StoreManager store) => MenuParts.Closable(Ui.Node(canvas, name).Stretch(top: 140), store.SelectSection_Front).Active(false);
 
     static void FrontPanel(UiNode canvas, StoreManager store, TranslatedLabels labels)
     {
@@ -105,7 +106,7 @@ public static class StoreScene
 
     static void BallSection(UiNode canvas, StoreManager store, Skins_Container skins, TranslatedLabels labels)
     {
-        var section = Section(canvas, "SectionBall");
+        var section = Section(canvas, "SectionBall", store);
         store.SectionBall = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1260, 860);
         var tabs = Look.RoundedPanel(row, "Tabs", Look.Panel).Anchor(0f, 0.5f).Size(290, 860);
@@ -177,7 +178,7 @@ public static class StoreScene
 
     static void TrackSection(UiNode canvas, StoreManager store, TranslatedLabels labels)
     {
-        var section = Section(canvas, "SectionTrack");
+        var section = Section(canvas, "SectionTrack", store);
         store.SectionTrack = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1260, 820);
         var frame = Look.RoundedPanel(row, "CourseFrame", new Color(0.55f, 0.35f, 0.18f)).Anchor(0.5f, 0.5f).At(-200, 0).Size(620, 620);
@@ -201,7 +202,7 @@ public static class StoreScene
 
     static void FlagSection(UiNode canvas, StoreManager store, TranslatedLabels labels)
     {
-        var section = Section(canvas, "SectionFlag");
+        var section = Section(canvas, "SectionFlag", store);
         store.SectionFlag = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1260, 820);
         Ui.Panel(row, "Pole", new Color(0.92f, 0.92f, 0.92f)).Anchor(0.5f, 0.5f).At(-440, -20).Size(16, 620).NoRaycast();
@@ -216,7 +217,7 @@ public static class StoreScene
 
     static void PowerupSection(UiNode canvas, StoreManager store, TranslatedLabels labels)
     {
-        var section = Section(canvas, "SectionPowerups");
+        var section = Section(canvas, "SectionPowerups", store);
         store.SectionPowerups = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1200, 700);
         (store.ImCounterLaser, store.TextCounterLaser, store.ImPlusLaser, store.TPriceLaser) = PowerupCard(row, "Laser", StoreTexts.Laser, store.PriceLaser, store.Buy_Laser, -400, new Color(0.95f, 0.25f, 0.3f), labels);
@@ -242,7 +243,7 @@ public static class StoreScene
 
     static void SpecialSection(UiNode canvas, StoreManager store, TranslatedLabels labels)
     {
-        var section = Section(canvas, "SectionSpecial");
+        var section = Section(canvas, "SectionSpecial", store);
         store.SectionSpecial = section;
         var card = Look.RoundedPanel(section, "Card_Limited", Look.Panel).Anchor(0.5f, 0.5f).Size(1100, 640);
         labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(1000, 100).BestFit(30, 64), StoreTexts.Limited);

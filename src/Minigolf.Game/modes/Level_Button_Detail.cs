@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.foundation;
 using Minigolf.Game.settings;
 
@@ -30,11 +31,6 @@ public class Level_Button_Detail : Component, IPointerClickHandler
     public const string CelebrationResource = "BestRecord";
     static readonly Vector3 CelebrationOffset = new(0, -17, -23);
 
-    /// <summary>Answers whether a level has its course; replaced where the course list lives.</summary>
-    public static Func<int, bool> LevelAvailable = level => Resources.Contains("Track_" + level);
-
-    static Level_Button_Detail() => Runtime.OnReset += () => LevelAvailable = level => Resources.Contains("Track_" + level);
-
     public void UpdateButton()
     {
         KeepChecking();
@@ -64,7 +60,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
             return;
         }
         SetGroup(visible: true);
-        IsAvailable = LevelAvailable(Level_Number);
+        IsAvailable = CourseLibrary.Level(Level_Number).IsAvailable;
         if (played < Level_Number - 1) Lock();
         else ShowPlayable();
         if (played > 0 && Level_Number < count && Level_Number == played + 2) OfferUnlock();

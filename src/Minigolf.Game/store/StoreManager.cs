@@ -170,13 +170,6 @@ public partial class StoreManager : Component
         ButtonMainMenu?.SetActive(front);
     }
 
-    /// <summary>Back one step: from a section to the front panel, from the front panel to the main menu.</summary>
-    public void OnClick_Back()
-    {
-        if (FrontPanel != null && !FrontPanel.activeSelf) SelectSection_Front();
-        else OnClick_MainMenu();
-    }
-
     // Navigation.
 
     public void OnClick_MainMenu()
