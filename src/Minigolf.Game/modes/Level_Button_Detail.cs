@@ -52,8 +52,8 @@ public class Level_Button_Detail : Component, IPointerClickHandler
 
     public void KeepChecking()
     {
-        var played = PlayerPrefs.GetInt("Levels_Played", 0);
         var count = MaximumLevelManager.MaxTotalLevels;
+        var played = Reached(PlayerPrefs.GetInt("Levels_Played", 0), count);
         if (Level_Number > count)
         {
             SetGroup(visible: false);
@@ -64,6 +64,16 @@ public class Level_Button_Detail : Component, IPointerClickHandler
         if (played < Level_Number - 1) Lock();
         else ShowPlayable();
         if (played > 0 && Level_Number < count && Level_Number == played + 2) OfferUnlock();
+    }
+
+    /// <summary>
+    /// The completed levels, counting a run of levels without a course right after them as passed,
+    /// so a course that could not be read never bars the way to the levels behind it.
+    /// </summary>
+    static int Reached(int played, int count)
+    {
+        while (played > 0 && played < count && !CourseLibrary.Level(played + 1).IsAvailable) played++;
+        return played;
     }
 
     void SetGroup(bool visible)

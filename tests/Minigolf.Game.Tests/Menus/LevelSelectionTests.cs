@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using static Minigolf.Game.modes.Main_Menu_UI.Button_Type;
@@ -10,13 +11,23 @@ public class LevelSelectionTests : MenuTest
     /// <summary>Opens the level selection from the menu with the fixed-shots choice, as a player does.</summary>
     static Main_Menu_UI OpenSelection(int levelsPlayed, int? credits = null, int levels = 0)
     {
+        if (levels > 0) ShipLevels(levels);
         Boot(levelsPlayed, credits);
-        if (levels > 0) MaximumLevelManager.MaxTotalLevels = levels;
         var menu = OpenMenu();
         Click("Button_Play");
         Click("Button_FixedShots");
         Assert.True(Shown(menu.Panel_Level_Selection));
         return menu;
+    }
+
+    /// <summary>A game with <paramref name="count"/> levels, each a copy of the first course.</summary>
+    static void ShipLevels(int count)
+    {
+        var folder = Path.Combine(Application.persistentDataPath, "courses");
+        Directory.CreateDirectory(folder);
+        var first = File.ReadAllText(Path.Combine(CourseLibrary.Folder, "Track_1.json"));
+        for (var n = 1; n <= count; n++) File.WriteAllText(Path.Combine(folder, $"Track_{n}.json"), first);
+        Assert.Empty(CourseLibrary.RegisterAll(folder));
     }
 
     static Level_Button_Detail ButtonOf(Main_Menu_UI menu, int level) => menu.LPS!.Buttons.Single(b => b.Level_Number == level);
