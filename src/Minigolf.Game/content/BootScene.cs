@@ -4,6 +4,7 @@ using Minigolf.Game.ads;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.content;
@@ -22,6 +23,7 @@ public static class BootScene
         EngineObject.DontDestroyOnLoad(manager);
         EngineObject.DontDestroyOnLoad(new GameObject("VideoHandler").AddComponent<VideoHandler>());
         BuildLoader(pmm);
+        new GameObject("DefaultControls").AddComponent<DefaultControls>();
         new GameObject("InstantiateMusic").AddComponent<InstantiateMusic>(m => m.MusicMan = InstantiateMusic.Template);
         new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.HighestLevel);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);

@@ -51,9 +51,10 @@ public static class MainMenuScene
         var title = Look.Title(canvas, "T_ScreenName", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(900, 100);
         ModeChoice(canvas, menu, labels);
         canvas.gameObject.AddComponent<DelegateScreenName>(d => d.T = title.gameObject.GetComponent<Text>());
-        Popups(canvas, menu, labels);
+        OfferPopups(canvas, menu, labels);
         ProgressRepair(canvas, labels);
         MenuParts.Escape(canvas, menu.OnClick_Quit);
+        SettingsPanel.Build(labels);
         labels.AttachTo(camera);
     }
 
@@ -64,11 +65,10 @@ public static class MainMenuScene
         Look.Title(panel, "Title", "Minigolf", 140).Anchor(0.27f, 1f).At(0, -30).Size(1000, 180);
         var column = Ui.Node(panel, "Buttons").Anchor(0.27f, 0.42f).Size(460, 760);
         labels.Mark(Look.Button(column, "Button_Play", "", Look.ButtonGreen, menu.OnClick_Play).At(0, 285).BestFit(28, 54), Play);
-        labels.Mark(Look.Button(column, "Button_Online", "", MenuParts.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), StoreTexts.Online);
+        labels.Mark(Look.Button(column, "Button_Online", "", Popups.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), StoreTexts.Online);
         labels.Mark(Look.Button(column, "Button_Store", "", Look.ButtonOrange, menu.On_Store_Clicked).At(0, 5).BestFit(28, 54), Store);
-        // The settings panel arrives with the settings themselves; until then its button stays hidden rather than dead.
-        menu.ButtonSettings = Look.Button(column, "Button_Settings", "Settings", MenuParts.Purple, menu.OnClick_Settings).At(0, -275).Active(false);
-        labels.Mark(Look.Button(column, "Button_Quit", "", MenuParts.Red, menu.OnClick_Quit).At(0, -135).BestFit(28, 54), StoreTexts.Quit);
+        SettingsPanel.OpenButton(panel).Anchor(1f, 0f).At(-24, 24);
+        labels.Mark(Look.Button(column, "Button_Quit", "", Popups.Red, menu.OnClick_Quit).At(0, -135).BestFit(28, 54), StoreTexts.Quit);
         var version = Ui.Text(panel, "T_Version", "", 30).Anchor(0f, 0f).Pivot(0, 0).At(24, 16).Size(300, 50).Align(TextAnchor.LowerLeft);
         panel.gameObject.AddComponent<GameVersionNumber>(g => g.T1 = version.gameObject.GetComponent<Text>());
     }
@@ -129,27 +129,27 @@ public static class MainMenuScene
         });
     }
 
-    static void Popups(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
+    static void OfferPopups(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
-        var video = LevelInterface.Card(canvas, "PopupVideoUnlock", 1000, 620, StoreTexts.WatchVideo, labels, out var videoPopup);
+        var video = Popups.Card(canvas, "PopupVideoUnlock", 1000, 620, StoreTexts.WatchVideo, labels, out var videoPopup);
         menu.TitlePopup = Look.Title(video, "TitlePopup", "", 54).At(0, 90).Size(900, 90).gameObject.GetComponent<Text>();
         menu.T_TotalLeft = Look.Title(video, "T_TotalLeft", "", 34).At(0, 10).Size(940, 70).BestFit(20, 34).gameObject.GetComponent<Text>();
         labels.Mark(Look.Button(video, "Button_WatchVideo", "", MenuParts.Purple, menu.OnClick_WatchUnlockVideo).At(0, -110).Size(620, 120).BestFit(24, 54), StoreTexts.WatchVideo);
-        Look.Button(video, "Button_Close", "X", MenuParts.Red, () => videoPopup.SetActive(false)).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
+        Popups.CloseCross(video, () => videoPopup.SetActive(false));
         menu.PopupVideoUnlock = videoPopup;
 
-        var coins = LevelInterface.Card(canvas, "PopupCoinsUnlock", 1000, 560, UnlockByCoins, labels, out var coinsPopup);
+        var coins = Popups.Card(canvas, "PopupCoinsUnlock", 1000, 560, UnlockByCoins, labels, out var coinsPopup);
         menu.TitlePopupCoins = Look.Title(coins, "TitlePopupCoins", "", 54).At(0, 60).Size(900, 90).gameObject.GetComponent<Text>();
         labels.Mark(Look.Button(coins, "Button_UnlockCoins", "", Look.ButtonOrange, menu.OnLevelUnlocked_ByCoins).At(0, -100).Size(620, 120).BestFit(24, 54), UnlockByCoins);
-        Look.Button(coins, "Button_Close", "X", MenuParts.Red, () => coinsPopup.SetActive(false)).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
+        Popups.CloseCross(coins, () => coinsPopup.SetActive(false));
         menu.PopupCoinsUnlock = coinsPopup;
 
-        var quit = LevelInterface.Card(canvas, "PopupQuit", 900, 480, StoreTexts.QuitQuestion, labels, out var quitPopup, menu.OnClick_QuitNo);
-        labels.Mark(Look.Button(quit, "Button_QuitYes", "", MenuParts.Red, menu.OnClick_QuitYes).At(-200, -60).Size(340, 120).BestFit(24, 54), Yes);
+        var quit = Popups.Card(canvas, "PopupQuit", 900, 480, StoreTexts.QuitQuestion, labels, out var quitPopup, menu.OnClick_QuitNo);
+        labels.Mark(Look.Button(quit, "Button_QuitYes", "", Popups.Red, menu.OnClick_QuitYes).At(-200, -60).Size(340, 120).BestFit(24, 54), Yes);
         labels.Mark(Look.Button(quit, "Button_QuitNo", "", Look.ButtonGreen, menu.OnClick_QuitNo).At(200, -60).Size(340, 120).BestFit(24, 54), No);
         menu.PopupQuit = quitPopup;
 
-        var missing = LevelInterface.Card(canvas, "PopupNotAvailable", 900, 440, StoreTexts.NotAvailable, labels, out var missingPopup);
+        var missing = Popups.Card(canvas, "PopupNotAvailable", 900, 440, StoreTexts.NotAvailable, labels, out var missingPopup);
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
 
@@ -162,7 +162,7 @@ public static class MainMenuScene
         var overlay = Ui.Panel(canvas, "LoadingOverlay", new Color(0, 0, 0, 0.55f)).Stretch();
         Ui.Image(overlay, "Spinner", Sprites.Spinner).Size(140, 140).gameObject.AddComponent<LoadingCircle>(c => c.Speed = 240f);
         overlay.Active(false);
-        var card = LevelInterface.Card(canvas, "PopupConnection", 900, 440, NoInternet, labels, out var popup);
+        var card = Popups.Card(canvas, "PopupConnection", 900, 440, NoInternet, labels, out var popup);
         labels.Mark(Look.Button(card, "Button_Ok", "", Look.ButtonGreen, () => popup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         var pmm = EngineObject.FindObjectOfType<PhotonMultiplayerManager>();
         if (pmm != null)
@@ -175,7 +175,7 @@ public static class MainMenuScene
     // The apology is looked at before the repair runs, so it shows at the scene's next start.
     static void ProgressRepair(UiNode canvas, TranslatedLabels labels)
     {
-        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Popup_Sorry", new Color(0, 0, 0, 0.55f)).Stretch());
+        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Popup_Sorry", Popups.Dim).Stretch());
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 560);
         labels.Mark(Look.Title(card, "T_Sorry", "", 44).At(0, 60).Size(900, 300).BestFit(24, 44), Sorry);
         labels.Mark(Look.Button(card, "Button_Ok", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40), Ok);
@@ -186,12 +186,12 @@ public static class MainMenuScene
     /// <summary>The choice between the shot allowance and the clock, asked before the level selection opens.</summary>
     static void ModeChoice(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
-        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Panel_GameMode", new Color(0, 0, 0, 0.55f)).Stretch());
+        var backdrop = MenuParts.Closable(Ui.Panel(canvas, "Panel_GameMode", Popups.Dim).Stretch());
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(900, 620);
         labels.Mark(Look.Title(card, "T_Title", "Choose a mode", 64).Anchor(0.5f, 1f).At(0, -30).Size(840, 110), ChooseMode);
         menu.ButtonFixedShots = labels.Mark(Look.Button(card, "Button_FixedShots", "Fixed Shots", Look.ButtonGreen, menu.OnClick_FixedShots).At(0, 50).Size(620, 120), FixedShots);
         menu.ButtonTimeTrial = labels.Mark(Look.Button(card, "Button_TimeTrial", "Time Trial", Look.ButtonOrange, menu.OnClick_TimeTrial).At(0, -110).Size(620, 120), TimeTrial);
-        Look.Button(card, "Button_Close", "X", MenuParts.Red, () => backdrop.Active(false)).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
+        Popups.CloseCross(card, () => backdrop.Active(false));
         menu.Panel_GameMode = backdrop.Active(false).gameObject;
     }
 }

@@ -8,8 +8,6 @@ namespace Minigolf.Game.content;
 /// <summary>Interface pieces the menu, the level selection, the store and the result panel share.</summary>
 public static class MenuParts
 {
-    public static readonly Color Blue = new(0.22f, 0.52f, 0.88f);
-    public static readonly Color Red = new(0.86f, 0.27f, 0.24f);
     public static readonly Color Purple = new(0.55f, 0.35f, 0.85f);
 
     /// <summary>A pill with a coin and the balance, counting towards every change; anchored at its top-right corner.</summary>

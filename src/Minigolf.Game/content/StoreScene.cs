@@ -57,7 +57,7 @@ public static class StoreScene
         PowerupSection(canvas, store, labels);
         FlagSection(canvas, store, labels);
         SpecialSection(canvas, store, labels);
-        var shortfall = LevelInterface.Card(canvas, "PopupNoCoins", 980, 520, NotEnoughCoins, labels, out var noCoins);
+        var shortfall = Popups.Card(canvas, "PopupNoCoins", 980, 520, NotEnoughCoins, labels, out var noCoins);
         store.T_NoCoins = Look.Title(shortfall, "T_NoCoins", "", 46).At(0, 30).Size(900, 100).BestFit(24, 46).gameObject.GetComponent<Text>();
         labels.Mark(Look.Button(shortfall, "Button_Ok", "", Look.ButtonGreen, () => noCoins.SetActive(false)).At(0, -120).Size(400, 120), Ok);
         store.PopupNoCoins = noCoins;
@@ -65,6 +65,7 @@ public static class StoreScene
         var target = Ui.Node(canvas, "PurchaseTarget").Anchor(0.5f, 0.45f).Size(10, 10);
         store.CPA_Purchase = MenuParts.CoinBurst(flying, counter.transform.Find("Im_Coin")!, target);
         MenuParts.Escape(canvas, store.OnClick_MainMenu);
+        SettingsPanel.Build(labels);
         labels.AttachTo(camera);
     }
 
@@ -94,14 +95,16 @@ public static class StoreScene
         (string name, int label, Color face, Action open, float x, float y)[] tiles =
         [
             ("Button_GolfBalls", StoreTexts.GolfBalls, Look.ButtonGreen, store.SelectSection_Ball, -390, 170),
-            ("Button_GolfCourses", StoreTexts.GolfCourses, MenuParts.Blue, store.SelectSection_Track, 0, 170),
+            ("Button_GolfCourses", StoreTexts.GolfCourses, Popups.Blue, store.SelectSection_Track, 0, 170),
             ("Button_Powerups", StoreTexts.Powerups, MenuParts.Purple, store.SelectSection_Powerup, 390, 170),
-            ("Button_Flags", StoreTexts.Flags, MenuParts.Red, store.SelectSection_Flags, -195, -80),
+            ("Button_Flags", StoreTexts.Flags, Popups.Red, store.SelectSection_Flags, -195, -80),
             ("Button_Special", StoreTexts.Special, Look.ButtonOrange, store.SelectSection_Special, 195, -80),
         ];
         foreach (var t in tiles)
             labels.Mark(Look.Button(grid, t.name, "", t.face, t.open).At(t.x, t.y).Size(360, 200).BestFit(28, 56), t.label);
         labels.Mark(Look.Button(grid, "Button_Play", "", Look.ButtonGreen, store.OnClick_Play).At(0, -280).Size(480, 120), Play);
+        Look.Button(front, "Button_Settings", "", Popups.Blue, store.OnClick_Settings).Anchor(1f, 0f).At(-24, 24).Size(120, 120);
+        Ui.Image(front.transform.Find("Button_Settings")!, "Cog", Sprites.Cog).Size(84, 84).NoRaycast();
     }
 
     static void BallSection(UiNode canvas, StoreManager store, Skins_Container skins, TranslatedLabels labels)
@@ -156,7 +159,7 @@ public static class StoreScene
         var inUse = Look.RoundedPanel(panel, badgeName, new Color(0.12f, 0.55f, 0.25f)).At(0, 40).Size(360, 130);
         labels.Mark(Look.Title(inUse, "Text", "", 52).BestFit(26, 52), StoreTexts.Selected);
         badge = inUse.gameObject;
-        select = labels.Mark(Look.Button(panel, selectName, "", MenuParts.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), StoreTexts.Select).gameObject;
+        select = labels.Mark(Look.Button(panel, selectName, "", Popups.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), StoreTexts.Select).gameObject;
     }
 
     /// <summary>A coin and the price on a buy button; returns the price text.</summary>
@@ -188,7 +191,7 @@ public static class StoreScene
         (store.R1, store.R2, store.R3, store.R4) = (tiles[0], tiles[1], tiles[2], tiles[3]);
         Ui.Panel(frame, "Hole", new Color(0.05f, 0.05f, 0.05f)).Rounded(30).At(120, 150).Size(60, 60).NoRaycast();
         Ui.Panel(frame, "Pole", Color.white).At(128, 210).Size(6, 120).NoRaycast();
-        Ui.Panel(frame, "Pennant", MenuParts.Red).At(158, 250).Size(60, 40).NoRaycast();
+        Ui.Panel(frame, "Pennant", Popups.Red).At(158, 250).Size(60, 40).NoRaycast();
         Ui.Panel(frame, "Ball", Color.white).Rounded(16).At(-150, -170).Size(32, 32).NoRaycast();
         store.LockTrack = MenuParts.Icon(frame, "LockTrack", Sprites.Lock, 160).gameObject;
         MenuParts.Arrow(row, "Button_PreviousTrack", false, store.OnClick_Previous_Track).Anchor(0.5f, 0.5f).At(-590, 0);
@@ -221,7 +224,7 @@ public static class StoreScene
         store.SectionPowerups = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1200, 700);
         (store.ImCounterLaser, store.TextCounterLaser, store.ImPlusLaser, store.TPriceLaser) = PowerupCard(row, "Laser", StoreTexts.Laser, store.PriceLaser, store.Buy_Laser, -400, new Color(0.95f, 0.25f, 0.3f), labels);
-        (store.ImCounterStops, store.TextCounterStops, store.ImPlusStops, store.TPriceStops) = PowerupCard(row, "Stops", StoreTexts.Stop, store.PriceStops, store.Buy_Stops, 0, MenuParts.Blue, labels);
+        (store.ImCounterStops, store.TextCounterStops, store.ImPlusStops, store.TPriceStops) = PowerupCard(row, "Stops", StoreTexts.Stop, store.PriceStops, store.Buy_Stops, 0, Popups.Blue, labels);
         (store.ImCounterJump, store.TextCounterJump, store.ImPlusJump, store.TPriceJump) = PowerupCard(row, "Jump", StoreTexts.Jump, store.PriceJump, store.Buy_Jump, 400, Look.ButtonGreen, labels);
     }
 
@@ -248,7 +251,7 @@ public static class StoreScene
         var card = Look.RoundedPanel(section, "Card_Limited", Look.Panel).Anchor(0.5f, 0.5f).Size(1100, 640);
         labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(1000, 100).BestFit(30, 64), StoreTexts.Limited);
         labels.Mark(Look.Title(card, "T_Note", "", 40).At(0, 90).Size(1000, 120).BestFit(22, 40), StoreTexts.SpecialNote);
-        labels.Mark(Look.Button(card, "Button_SeeLimited", "", MenuParts.Blue, () =>
+        labels.Mark(Look.Button(card, "Button_SeeLimited", "", Popups.Blue, () =>
         {
             store.SelectSection_Ball();
             store.Tab_Limited();

@@ -59,18 +59,11 @@ public class Main_Menu_UI : Component
     /// <summary>The question asked before the game closes, and the short note a level without its course shows.</summary>
     public GameObject? PopupQuit, PopupNotAvailable;
 
-    /// <summary>The settings button and what opens the settings panel; the button shows once a panel is there to open.</summary>
-    public GameObject? ButtonSettings;
-    public Action? OpenSettings;
-
-    public void OnClick_Settings() => OpenSettings?.Invoke();
-
     protected override void Start()
     {
         PlayerPrefs.SetInt("GameType", 0);
         ButtonFixedShots?.SetActive(false);
         ButtonTimeTrial?.SetActive(false);
-        ButtonSettings?.SetActive(OpenSettings != null);
         foreach (var key in new[] { "Instructions_ButtonsH", "Instructions_ButtonsV", "Instructions_SwipeH", "Instructions_SwipeV", "Instructions_Shoot", "PowerUpInstructions" })
             PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.Save();

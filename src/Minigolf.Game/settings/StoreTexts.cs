@@ -3,11 +3,11 @@ namespace Minigolf.Game.settings;
 /// <summary>Text ids of the main menu, the level selection and the store in the language tables.</summary>
 public static class StoreTexts
 {
-    public const int Online = 300, Quit = 301, QuitQuestion = 302, GolfBalls = 303, GolfCourses = 304, Powerups = 305,
-        Flags = 306, Special = 307, Select = 308, Selected = 309, Buy = 310, UnlockAllByVideo = 311, Country = 312,
-        Colors = 313, Limited = 314, Alphabet = 315, Nature = 316, Animals = 317, Halloween = 318, Christmas = 319,
-        SelectLevel = 320, ComingSoon = 321, WatchVideo = 322, CoinsMissing = 323, NotAvailable = 324, Laser = 325,
-        Stop = 326, Jump = 327, Back = 328, SpecialNote = 329, Levels = 330;
+    public const int Online = 400, Quit = 401, QuitQuestion = 402, GolfBalls = 403, GolfCourses = 404, Powerups = 405,
+        Flags = 406, Special = 407, Select = 408, Selected = 409, Buy = 410, UnlockAllByVideo = 411, Country = 412,
+        Colors = 413, Limited = 414, Alphabet = 415, Nature = 416, Animals = 417, Halloween = 418, Christmas = 419,
+        SelectLevel = 420, ComingSoon = 421, WatchVideo = 422, CoinsMissing = 423, NotAvailable = 424, Laser = 425,
+        Stop = 426, Jump = 427, Back = 428, SpecialNote = 429, Levels = 430;
 
     /// <summary>The best-shots prefix of a level button.</summary>
     public const int Best = 191;

@@ -76,9 +76,6 @@ public partial class StoreManager : Component
     /// <summary>The burst of coins that flies off the counter when something is bought.</summary>
     public CoinsParticleAnimations? CPA_Purchase;
 
-    /// <summary>Set by the scene builder: opens the settings panel once the scene has one.</summary>
-    public Action? OpenSettings;
-
     protected override void Start()
     {
         PrepareBalls();
@@ -188,7 +185,7 @@ public partial class StoreManager : Component
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Store", "Level_Selection");
     }
 
-    public void OnClick_Settings() => OpenSettings?.Invoke();
+    public void OnClick_Settings() => FindObjectOfType<settings.SettingsCanvas>(includeInactive: true)?.OpenSettings();
 
     static Loading_Manager? Loader() => FindObjectOfType<Loading_Manager>();
 
