@@ -14,6 +14,7 @@ public class MenuToLevelTests : MenuTest
     {
         PlayerPrefs.SetInt("FirstControls", 1);
         PlayerPrefs.SetInt("InputType", 1);
+        PlayerPrefs.SetInt("ControlSide", 0);
         Boot(levelsPlayed: 16);
         var menu = OpenMenu();
         Click("Button_Play");
