@@ -21,7 +21,7 @@ public static class RewardsMenu
 
     static readonly Color TileFace = new(0.16f, 0.26f, 0.38f);
 
-    public static void Build(UiNode canvas, UiNode menu, Main_Menu_UI mainMenu, TranslatedLabels labels)
+    public static void Build(UiNode canvas, Transform menu, Main_Menu_UI mainMenu, TranslatedLabels labels)
     {
         var daily = DailyCalendar(canvas, labels);
         var dailyButton = Look.Button(menu, "Button_DailyReward", "", Look.ButtonOrange, daily.ShowPopup).Anchor(0f, 1f).At(100, -100).Size(150, 150).Group();
@@ -74,7 +74,7 @@ public static class RewardsMenu
         return tile;
     }
 
-    static void BonusButton(UiNode menu, Main_Menu_UI mainMenu)
+    static void BonusButton(Transform menu, Main_Menu_UI mainMenu)
     {
         var button = Look.Button(menu, "Button_BonusLevel", "", Popups.Blue, () => { }).Anchor(0.27f, 0.5f).At(0, -340).Size(420, 120);
         var timer = button.gameObject.AddComponent<BonusTimer>(t =>
@@ -126,9 +126,9 @@ public static class RewardsMenu
         Popups.Choice(christmas, "Button_PutOn", PutOn, Look.ButtonGreen, present.CollectGift, -210, labels);
     }
 
-    static void LimitedOffer(UiNode menu, TranslatedLabels labels)
+    static void LimitedOffer(Transform menu, TranslatedLabels labels)
     {
-        var badge = Look.RoundedPanel(menu, "LimitedOffer", Look.Panel).Anchor(1f, 0f).At(-300, 90).Size(520, 130).Group();
+        var badge = Look.RoundedPanel(menu, "LimitedOffer", Look.Panel).Anchor(1f, 0f).At(-440, 90).Size(520, 130).Group();
         labels.Mark(Look.Title(badge, "T_LimitedTitle", "", 30).Anchor(0.5f, 1f).At(0, -30).Size(480, 50).BestFit(16, 30), LimitedEndsIn);
         var time = Look.Title(badge, "T1", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0f).At(0, 40).Size(480, 60);
         badge.gameObject.AddComponent<LimitedOfferTimer>(l =>
