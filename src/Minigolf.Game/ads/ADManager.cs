@@ -5,8 +5,9 @@ using Minigolf.Game.platform;
 namespace Minigolf.Game.ads;
 
 /// <summary>
-/// The publisher's advertisements. An interstitial is the scene's sponsor card, and it is never put
-/// over a level that is being played.
+/// The publisher's advertisements. An interstitial is the scene's sponsor card, shown between two
+/// levels (as the player moves on from a result) and never over a level that is being played; what
+/// was to happen next happens once the card is skipped.
 /// </summary>
 public sealed class ADManager
 {
@@ -14,18 +15,23 @@ public sealed class ADManager
 
     ADManager() { }
 
-    public void ShowBlackAd() => ShowInterstitial();
+    public void ShowBlackAd(Action? then = null) => ShowInterstitial(then);
 
-    public void ShowWhiteAd() => ShowInterstitial();
+    public void ShowWhiteAd(Action? then = null) => ShowInterstitial(then);
 
     public void ShowBox() => PublisherLayer.ShowTreasureBox("");
 
     static bool ShowsResult(UI_Manager level) =>
         level.Panel_Level_Completed is { activeInHierarchy: true } || level.Panel_Level_Failed is { activeInHierarchy: true };
 
-    static void ShowInterstitial()
+    static void ShowInterstitial(Action? then)
     {
-        if (EngineObject.FindObjectOfType<UI_Manager>() is { } level && !ShowsResult(level)) return;
-        EngineObject.FindObjectOfType<SponsorBreak>()?.ShowCard();
+        var card = EngineObject.FindObjectOfType<SponsorBreak>();
+        if (card == null || (EngineObject.FindObjectOfType<UI_Manager>() is { } level && !ShowsResult(level)))
+        {
+            then?.Invoke();
+            return;
+        }
+        card.ShowCard(then);
     }
 }

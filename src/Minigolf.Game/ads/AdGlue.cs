@@ -2,12 +2,6 @@ using Minigolf.Engine;
 
 namespace Minigolf.Game.ads;
 
-/// <summary>Shows an interstitial each time its object is shown (placed on the panels between levels).</summary>
-public class ShowAD : Component
-{
-    protected override void OnEnable() => ADManager.Instance.ShowWhiteAd();
-}
-
 /// <summary>Hides <see cref="Obj"/> for good once the record entry named <see cref="buttonID"/> is 1.</summary>
 public class FREE_Button_Visibility : Component
 {

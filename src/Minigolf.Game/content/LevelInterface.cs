@@ -77,13 +77,12 @@ public static class LevelInterface
         um.T_Level_Credits = Look.Title(card, "T_Level_Credits", "", 72).TextColor(Look.Gold).At(0, 170).Size(900, 110).gameObject.GetComponent<Text>();
         um.T_Current = Look.Title(card, "T_Current", "", 48).At(0, 70).Size(900, 80).gameObject.GetComponent<Text>();
         um.T_Best = Look.Title(card, "T_Best", "", 48).At(0, -10).Size(900, 80).gameObject.GetComponent<Text>();
-        var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, um.On_Click_Next_Level, -140, labels);
+        var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, () => ADManager.Instance.ShowWhiteAd(um.On_Click_Next_Level), -140, labels);
         um.ButtonNext = next;
         um.SS_NextLevel = Shine(next);
         um.ButtonDoubleReward_FS = VideoOffer<VideoAd_For_DoubleReward_FS>(Popups.Choice(card, "ButtonDoubleReward_FS", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
         um.ButtonDoubleReward_TT = VideoOffer<VideoAd_For_DoubleReward>(Popups.Choice(card, "ButtonDoubleReward_TT", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
         um.T_Doubled = Look.Title(card, "T_Doubled", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -10).Size(900, 70).gameObject.GetComponent<Text>();
-        panel.AddComponent<ShowAD>();
         labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
         labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
         um.Panel_Level_Completed = panel;

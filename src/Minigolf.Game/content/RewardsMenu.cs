@@ -31,7 +31,7 @@ public static class RewardsMenu
         daily.Timer = Ui.Node(menu, "Timer").Anchor(0f, 1f).At(360, -100).Size(520, 70).gameObject;
         daily.T1 = Look.Title(daily.Timer.transform, "T1", "", 36).gameObject.GetComponent<Text>();
         BonusButton(menu, mainMenu);
-        Offers(canvas, labels);
+        Offers(canvas, menu, labels);
         Gifts(canvas, labels);
         LimitedOffer(menu, labels);
     }
@@ -93,18 +93,24 @@ public static class RewardsMenu
         });
     }
 
-    static void Offers(UiNode canvas, TranslatedLabels labels)
+    static void Offers(UiNode canvas, Transform menu, TranslatedLabels labels)
     {
         var holder = new GameObject("RandomOffer");
         var offer = holder.AddComponent<RandomOffer>(o => o.OfferNames = [.. offerNames]);
         for (var i = 0; i < offerNames.Length; i++)
         {
-            var card = Popups.Card(canvas, "Offer_" + offerNames[i], 1000, 640, OfferTitle, labels, out var popup);
-            Popups.CloseCross(card, () => popup.SetActive(false));
-            Ui.Image(card, "Gift", RewardArt.Gift).Anchor(0.5f, 0.5f).At(-300, 40).Size(180, 180);
-            labels.Mark(Look.Title(card, "T_Offer", "", 64).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(120, 40).Size(560, 140).BestFit(28, 64), FirstOfferText + i);
-            var watch = Popups.Choice(card, "Button_Watch", Watch, Look.ButtonGreen, offer.ShowVideoForOffer, -200, labels);
-            watch.AddComponent<Check_RewardedVideo>();
+            // A card beside the menu's buttons rather than over them, and under every popup of the menu:
+            // the offer never stands between the player and a game.
+            var card = Look.RoundedPanel(menu, "Offer_" + offerNames[i], Look.Panel).Anchor(0.76f, 0.5f).At(0, -60).Size(700, 460);
+            card.gameObject.AddComponent<BackStep>();
+            labels.Mark(Look.Title(card, "T_Title", "", 44).Anchor(0.5f, 1f).At(0, -30).Size(560, 80).BestFit(22, 44), OfferTitle);
+            var popup = card.gameObject;
+            Popups.CloseCross(card, () => popup.SetActive(false)).Size(80, 80);
+            Ui.Image(card, "Gift", RewardArt.Gift).Anchor(0.5f, 0.5f).At(-200, 10).Size(150, 150);
+            labels.Mark(Look.Title(card, "T_Offer", "", 56).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(90, 10).Size(400, 120).BestFit(24, 56), FirstOfferText + i);
+            var watch = labels.Mark(Look.Button(card, "Button_Watch", "", Look.ButtonGreen, offer.ShowVideoForOffer).Anchor(0.5f, 0f).At(0, 80).Size(460, 100).BestFit(22, 48), Watch);
+            watch.gameObject.AddComponent<Check_RewardedVideo>();
+            popup.SetActive(false);
             offer.OfferPopups.Add(popup);
             var thanks = Popups.Card(canvas, "OfferMessage_" + offerNames[i], 900, 520, OfferThanks, labels, out var message);
             labels.Mark(Look.Title(thanks, "T_Offer", "", 64).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, 30).Size(800, 120).BestFit(28, 64), FirstOfferText + i);

@@ -40,7 +40,7 @@ public class DailyRewardManager : Component
     public GameObject? IconNotification, CollectPanel, Timer;
     public Text? T1;
     public int DiffHours, DiffMinutes, DiffSeconds;
-    /// <summary>Greets the player with the calendar when a gift is waiting as the scene starts.</summary>
+    /// <summary>Greets a returning player (one who has collected before) with the calendar when a gift is waiting as the scene starts.</summary>
     public bool OpenWhenReady;
 
     static DailyRewardManager() => Runtime.OnReset += () => OnCoinsUpdated = null;
@@ -52,7 +52,7 @@ public class DailyRewardManager : Component
     {
         ReadLastCollection();
         CompareDates();
-        if (OpenWhenReady && IsDailyBonus()) ShowPopup();
+        if (OpenWhenReady && IsDailyBonus() && PlayerPrefs.GetInt("CollectedRewards", 0) > 0) ShowPopup();
     }
 
     void ReadLastCollection()

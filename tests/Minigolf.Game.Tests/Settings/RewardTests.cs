@@ -12,7 +12,12 @@ public class RewardTests : LevelPlayTest
 {
     DateTime now = new(2026, 12, 31, 23, 30, 0);
 
-    public RewardTests() => LocalClock.Source = () => now;
+    public RewardTests()
+    {
+        LocalClock.Source = () => now;
+        // Counted from nothing, not from a new player's starting balance.
+        PlayerPrefs.SetInt("Credits", 0);
+    }
 
     DailyRewardManager EnterMenu()
     {
@@ -25,10 +30,13 @@ public class RewardTests : LevelPlayTest
     static void CloseGreeting() => EngineObject.FindObjectOfType<DailyRewardManager>()!.DailyRewardPoup!.SetActive(false);
 
     [Fact]
-    public void A_new_player_is_greeted_by_day_one_of_five_and_collecting_waits_for_the_next_midnight_across_the_year_end()
+    public void A_new_player_finds_day_one_of_five_and_collecting_waits_for_the_next_midnight_across_the_year_end()
     {
         var daily = EnterMenu();
-        Assert.True(daily.DailyRewardPoup!.activeSelf);
+        Assert.False(daily.DailyRewardPoup!.activeSelf);
+        Assert.True(daily.IconNotification!.activeSelf);
+        Tap("Button_DailyReward");
+        Assert.True(daily.DailyRewardPoup.activeSelf);
         Assert.Equal([1, 2, 3, 4, 5], daily.RewardButtons.Select(b => b.DayValue));
         Assert.Equal([50, 70, 100, 120, 150], daily.RewardButtons.Select(b => b.RewardValue));
         Assert.Equal(DailyRewardButton.Look.Current, daily.RewardButtons[0].Shown);
@@ -45,6 +53,11 @@ public class RewardTests : LevelPlayTest
         Assert.False(daily.IsDailyBonus());
         now = new DateTime(2027, 1, 1, 0, 0, 1);
         Assert.True(daily.IsDailyBonus());
+        // Coming back the next day, the calendar greets the player with day two.
+        daily = EnterMenu();
+        Assert.True(daily.DailyRewardPoup!.activeSelf);
+        Assert.Equal(DailyRewardButton.Look.Collected, daily.RewardButtons[0].Shown);
+        Assert.Equal(DailyRewardButton.Look.Current, daily.RewardButtons[1].Shown);
     }
 
     [Theory]
@@ -88,12 +101,14 @@ public class RewardTests : LevelPlayTest
     {
         var daily = EnterMenu();
         var sponsor = EngineObject.FindObjectOfType<SponsorBreak>()!;
+        Tap("Button_DailyReward");
         Tap("Button_CollectDouble");
         Assert.True(sponsor.IsShowing);
         Tap("Button_Close");
         Seconds(0.5f);
         Assert.Equal(0, PlayerPrefs.GetInt("Credits", 0));
         Seconds(1f);
+        Tap("Button_DailyReward");
         Tap("Button_CollectDouble");
         Seconds(sponsor.Seconds + 0.5f);
         Assert.Equal(100, PlayerPrefs.GetInt("Credits", 0));
@@ -276,18 +291,24 @@ public class RewardTests : LevelPlayTest
     {
         EnterLevel(2);
         var sponsor = EngineObject.FindObjectOfType<SponsorBreak>()!;
-        ADManager.Instance.ShowWhiteAd();
+        var movedOn = 0;
+        ADManager.Instance.ShowWhiteAd(() => movedOn++);
         Frames(1);
         Assert.False(sponsor.IsShowing, "never over a level in play");
+        Assert.Equal(1, movedOn);
         UM.Open_Panel_Level_Completed(0, true);
         Seconds(1.2f);
+        Assert.True(UM.Panel_Level_Completed!.activeInHierarchy);
+        ADManager.Instance.ShowWhiteAd(() => movedOn++);
         Assert.True(sponsor.IsShowing);
         Assert.False(sponsor.Button_Close!.activeSelf);
         sponsor.OnClick_Close();
         Assert.True(sponsor.IsShowing);
-        Seconds(sponsor.CardSeconds);
+        Seconds(sponsor.CardSeconds + 0.1f);
         Assert.True(sponsor.Button_Close.activeSelf);
+        Assert.Equal(1, movedOn);
         sponsor.OnClick_Close();
         Assert.False(sponsor.IsShowing);
+        Assert.Equal(2, movedOn);
     }
 }
