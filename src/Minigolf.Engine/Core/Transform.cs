@@ -183,6 +183,7 @@ public sealed class Transform
     void Touch()
     {
         Version++;
+        if (gameObject.IsInterface) InterfaceTree.LayoutChanged();
         foreach (var child in children) child.Touch();
     }
 

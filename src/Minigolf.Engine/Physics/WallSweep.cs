@@ -24,11 +24,15 @@ internal static class WallSweep
 
     readonly record struct Hit(Collider Wall, Vector3 Point, Vector3 Outward, Vector3 WallVelocity, float Time, ulong ShapeId);
 
+    static readonly List<ContactTracker.Touch> touches = new();
+
+    /// <summary>The walls hit this step, as contacts; the list is reused by the next step.</summary>
     public static List<ContactTracker.Touch> Run(World world, IReadOnlyList<Rigidbody> rigidbodies, IReadOnlyList<PhysicsBody> movers, float dt)
     {
-        var touches = new List<ContactTracker.Touch>();
-        foreach (var rigidbody in rigidbodies)
+        touches.Clear();
+        for (var i = 0; i < rigidbodies.Count; i++)
         {
+            var rigidbody = rigidbodies[i];
             if (!rigidbody.IsDynamic || rigidbody.BallShape is not { } sphere) continue;
             var body = rigidbody.Handle!.Body;
             var ball = PhysicsWorld.ColliderOfShape(sphere.ShapeId)!;
@@ -71,8 +75,9 @@ internal static class WallSweep
         var center = body.Position.ToNumerics();
         var velocity = body.Velocity.ToNumerics();
         Hit? first = null;
-        foreach (var mover in movers)
+        for (var i = 0; i < movers.Count; i++)
         {
+            var mover = movers[i];
             var obstacle = mover.Body;
             if (obstacle.MotionType != MotionType.Kinematic || obstacle == body) continue;
             var obstacleVelocity = mover.PointVelocityBeforeStep(center);
