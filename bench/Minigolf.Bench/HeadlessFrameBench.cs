@@ -11,7 +11,7 @@ static class HeadlessFrameBench
 {
     const float FrameSeconds = 1f / 60f;
     const int WarmUpFrames = 120;
-    const int MeasuredFrames = 6000;
+    const int MeasuredFrames = 1200;
 
     public readonly record struct Result(int Level, double FrameMs, double SolverMs, double BytesPerFrame);
 
