@@ -314,6 +314,37 @@ public static class Runtime
 
     internal static IEnumerable<Component> AllComponents() => components.Where(c => !c.IsDestroyed);
 
+    /// <summary>The enabled components of kind <typeparamref name="T"/> on active objects, in creation order, walked without allocating (the renderer's per-frame look-up).</summary>
+    internal static LiveComponents<T> Live<T>() where T : Component => new(components);
+
+    internal struct LiveComponents<T> where T : Component
+    {
+        readonly List<Component> list;
+        int index;
+
+        public LiveComponents(List<Component> list)
+        {
+            this.list = list;
+            index = -1;
+            Current = null!;
+        }
+
+        public T Current { get; private set; }
+
+        public readonly LiveComponents<T> GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (++index < list.Count)
+                if (list[index] is T match && match.isActiveAndEnabled)
+                {
+                    Current = match;
+                    return true;
+                }
+            return false;
+        }
+    }
+
     internal static IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         if (typeof(T) == typeof(GameObject))
