@@ -129,6 +129,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         if (!open) return;
         open = false;
         interfaceRenderer?.Unload();

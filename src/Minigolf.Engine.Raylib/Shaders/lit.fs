@@ -25,6 +25,7 @@ uniform int receiveShadows;
 uniform int worldUv;
 uniform int textured;
 uniform vec2 uvScale;
+uniform vec2 uvOffset;
 uniform float smoothness;
 
 out vec4 finalColor;
@@ -58,7 +59,7 @@ float SunVisibility(vec3 normal)
 void main()
 {
     // World-mapped textures use the game's x and z (z is mirrored in this space).
-    vec2 uv = worldUv == 1 ? vec2(fragPosition.x, -fragPosition.z) * uvScale : fragTexCoord * uvScale;
+    vec2 uv = (worldUv == 1 ? vec2(fragPosition.x, -fragPosition.z) * uvScale : fragTexCoord * uvScale) + uvOffset;
     vec4 base = textured == 1 ? texture(texture0, uv) * colDiffuse : colDiffuse;
 
     vec3 normal = normalize(fragNormal);
