@@ -283,6 +283,7 @@ public sealed class Rigidbody : Component
     internal void FinishStep(float dt)
     {
         if (Handle == null) return;
+        var goingToSleep = requestedSleep == true && Handle.Body.IsActive;
         requestedSleep = null;
         if (kinematic)
         {
@@ -292,6 +293,13 @@ public sealed class Rigidbody : Component
             return;
         }
         if (!Handle.Body.IsActive) return;
+        // The solver puts a body down a step after it is asked to; until then a body that nothing
+        // has moved still reads as resting, so a settled ball never flickers awake.
+        if (goingToSleep && BodySettling.IsStill(Handle.Body))
+        {
+            Sleep();
+            return;
+        }
         BodySettling.Settle(this, dt);
         var spin = Handle.Body.AngularVelocity.ToNumerics();
         if (spin.Length() > maxSpin) Handle.Body.AngularVelocity = ClampSpin(spin).ToJitter();
