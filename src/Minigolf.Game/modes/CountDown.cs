@@ -35,10 +35,4 @@ public class CountDown : Component
         InGameUI?.SetActive(true);
         CanvasCounter?.SetActive(false);
     }
-
-    // Desktop test key: releasing space runs the countdown again.
-    protected override void Update()
-    {
-        if (Input.GetKeyUp(KeyCode.Space)) StartCountDown();
-    }
 }
