@@ -113,7 +113,7 @@ public partial class UI_Manager
         var paid = 2 * Level_Credits;
         SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
         AddCredits(paid);
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(116).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(116), 5, Selected_Level));
     }
 
     void AddCredits(int amount)
@@ -128,7 +128,7 @@ public partial class UI_Manager
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         ET?.OnFailing();
         Panel_Level_Failed?.SetActive(true);
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(117).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));
         Button_3_Shots?.SetActive(false);
         HandleTheLevelSkip_And_Continue();
         AnalyticsManager.LogEvent_GA(GameMode != 0 ? "Level_Result_TimeTrial" : "Level_Result_FixedShots", "Level_Fail", LevelName);

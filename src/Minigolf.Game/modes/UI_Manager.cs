@@ -120,7 +120,7 @@ public partial class UI_Manager : Component
         PowerupSP?.SetActive(GameType == 0);
         PowerupMP?.SetActive(GameType != 0);
         UI_BonusLevel?.gameObject.SetActive(Main_Menu_UI.isBonusLevel);
-        SetText(FinishText, DynamicTranslation.TranslateTextOnIndex(160).Replace("205", MaxLevels.ToString()));
+        SetText(FinishText, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(160), 205, MaxLevels));
         ButtonMultiplayer?.SetActive(PMM != null && PMM.Status == PhotonMultiplayerManager.MultiplayerStatus.ReadyInLobby);
         foreach (var button in new[] { DoubleRev1, DoubleRev2, DoubleRev3 }) MakeInert(button);
         OnTimerStart?.Invoke();
@@ -209,6 +209,8 @@ public partial class UI_Manager : Component
 
     public string ConvertTimeIntoTimeFormat(float CurrenTime)
     {
+        // Time runs out between two frames, so the last reading can be just below zero: it shows as zero.
+        CurrenTime = MathF.Max(0f, CurrenTime);
         var s = (int)CurrenTime;
         CurrentMinutes = s / 60;
         CurrentSeconds = s % 60;
