@@ -4,6 +4,7 @@ using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Desktop;
 
@@ -30,6 +31,7 @@ public static class Program
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.RenderAudioDirectory != null) return RenderAudio(options.RenderAudioDirectory, output, errors);
         Start(options);
         var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
@@ -61,6 +63,21 @@ public static class Program
             if (result != null) return result.ExitCode;
             errors.WriteLine($"Minigolf: level {options.Level} was not finished within {options.Frames} frames.");
             return AutoPlayResult.FailedExitCode;
+        }
+    }
+
+    static int RenderAudio(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var files = AudioExport.WriteAll(Path.GetFullPath(folder), output);
+            output.WriteLine($"{files.Count} files written to {Path.GetFullPath(folder)}");
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Minigolf: --render-audio {folder}: {e.Message}");
+            return ExitFailed;
         }
     }
 

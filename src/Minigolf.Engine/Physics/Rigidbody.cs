@@ -293,17 +293,13 @@ public sealed class Rigidbody : Component
             return;
         }
         if (!Handle.Body.IsActive) return;
-        // The solver puts a body down a step after it is asked to; until then a body that nothing
-        // has moved still reads as resting, so a settled ball never flickers awake.
-        if (goingToSleep && BodySettling.IsStill(Handle.Body))
-        {
-            Sleep();
-            return;
-        }
         BodySettling.Settle(this, dt);
         var spin = Handle.Body.AngularVelocity.ToNumerics();
         if (spin.Length() > maxSpin) Handle.Body.AngularVelocity = ClampSpin(spin).ToJitter();
         Handle.WriteBackPose();
+        // The solver puts a body down during the step after it is asked to; through that step a
+        // body nothing has moved still reads as resting, so a settled ball never flickers awake.
+        if (goingToSleep && requestedSleep == null && BodySettling.IsStill(Handle.Body)) requestedSleep = true;
     }
 
     void DriveKinematic(float dt)
