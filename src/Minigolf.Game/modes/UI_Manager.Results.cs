@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
@@ -27,6 +28,7 @@ public partial class UI_Manager
 
     public void Open_Panel_Level_Completed(int ReasonNumber, bool isMyCall)
     {
+        if (FindObjectOfType<SmartCamera>() is { } smartCamera) smartCamera.isSystemActive = false;
         Show(false, Panel_In_Game_UI, Panel_Gizmos);
         if (GameType != 0) return;
         ReleaseControls();
