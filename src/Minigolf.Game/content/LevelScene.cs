@@ -71,8 +71,7 @@ public static class LevelScene
         canvas.gameObject.tag = "Cam_UI";
         var panel = Ui.Node(canvas, "InGameUI");
         var badge = Look.RoundedPanel(panel, "Panel_Level", Look.Panel).Anchor(0.5f, 1f).At(0, -24).Size(520, 100);
-        var level = PlayerPrefs.GetInt("Selected_Level", 1);
-        Look.Title(badge, "T_Level", "Level " + level, 54);
+        Look.Title(badge, "T_Level", "", 54);
         panel.Active(false);
         inGame = panel;
         return canvas;

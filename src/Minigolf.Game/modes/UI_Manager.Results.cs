@@ -257,7 +257,7 @@ public partial class UI_Manager
         var credits = PlayerPrefs.GetInt("Credits", 0);
         if (credits < UnlockPrice)
         {
-            SetText(T_NoCoins, "你需要 " + (UnlockPrice - credits) + " 金币解锁下一关");
+            SetText(T_NoCoins, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(CoinsToUnlock), 5, UnlockPrice - credits));
             PopupNoCoins?.SetActive(true);
             return;
         }

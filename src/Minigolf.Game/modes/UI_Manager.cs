@@ -28,6 +28,8 @@ public partial class UI_Manager : Component
     const float TimeTrialBonusAfterLevel5 = 40f;
     // Time trial counts no shots; a large allowance keeps the out-of-shots check from ever firing.
     const int TimeTrialShots = 999;
+    // Ids in the language tables: the level title's word, and the coins still needed to unlock (its 5 takes the count).
+    const int LevelTitle = 400, CoinsToUnlock = 405;
 
     public static event Action? OnTimerStart;
     public static event Action<bool, bool>? OnTimerStop;
@@ -109,7 +111,7 @@ public partial class UI_Manager : Component
         Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
         ButtonHelpTut?.SetActive(Selected_Level <= 3);
         PowerUpsTray?.SetActive(Selected_Level > 3);
-        SetText(T_LevelNumber, "关卡 " + Selected_Level);
+        SetText(T_LevelNumber, DynamicTranslation.TranslateTextOnIndex(LevelTitle) + " " + Selected_Level);
         LevelsPlayedTotal = PlayerPrefs.GetInt("Levels_Played", 0);
         MaxLevels = MaximumLevelManager.MaxTotalLevels;
         PoupRateUs?.SetActive(false);
