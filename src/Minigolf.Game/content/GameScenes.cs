@@ -19,6 +19,7 @@ public static class GameScenes
         var problems = CourseLibrary.RegisterAll();
         Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
         LevelPlayRig.RegisterResources();
+        BestRecordPrefab.Register();
         Register(Boot, "Boot", BootScene.Build);
         Register(Splash, SplashScene.Name, SplashScene.Build);
         Register(MainMenu, "MainMenu", MainMenuScene.Build);

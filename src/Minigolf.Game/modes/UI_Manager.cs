@@ -29,7 +29,7 @@ public partial class UI_Manager : Component
     // Time trial counts no shots; a large allowance keeps the out-of-shots check from ever firing.
     const int TimeTrialShots = 999;
     // Ids in the language tables: the level title's word, and the coins still needed to unlock (its 5 takes the count).
-    const int LevelTitle = 400, CoinsToUnlock = 405;
+    const int LevelTitle = 440, CoinsToUnlock = 444;
 
     public static event Action? OnTimerStart;
     public static event Action<bool, bool>? OnTimerStop;
@@ -211,19 +211,9 @@ public partial class UI_Manager : Component
 
     public string ConvertTimeIntoTimeFormat(float CurrenTime)
     {
-        // Time runs out between two frames, so the last reading can be just below zero: it shows as zero.
-        CurrenTime = MathF.Max(0f, CurrenTime);
-        var s = (int)CurrenTime;
-        CurrentMinutes = s / 60;
-        CurrentSeconds = s % 60;
-        CurrentMiliSeconds = (int)((CurrenTime - s) * 100);
-        Showminutes = s >= 600 ? CurrentMinutes.ToString() : "0" + CurrentMinutes;
-        ShowSeconds = TwoDigits(CurrentSeconds);
-        ShowMiliSeconds = TwoDigits(CurrentMiliSeconds);
+        (CurrentMinutes, CurrentSeconds, CurrentMiliSeconds, Showminutes, ShowSeconds, ShowMiliSeconds) = TimeText.Parts(CurrenTime);
         return Showminutes + " : " + ShowSeconds + " : " + ShowMiliSeconds;
     }
-
-    static string TwoDigits(int n) => n > 9 ? n.ToString() : "0" + n;
 
     public void On_Click_Pause()
     {
