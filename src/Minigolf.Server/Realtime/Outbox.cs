@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Threading.Channels;
 using Minigolf.Realtime.Protocol;
 
@@ -6,8 +7,8 @@ namespace Minigolf.Server.Realtime;
 /// <summary>
 /// What waits to be written to one connection. Senders only drop events in, so nobody ever waits on
 /// another player's socket; one pump per connection writes whatever has piled up as one frame. A
-/// connection that lets the queue overflow, or takes nothing off the wire for the unread time-out, is
-/// cut: its player keeps the seat and can come back.
+/// connection that lets the queue overflow, or takes nothing off the wire for the unread time-out (the
+/// watchdog asks), is cut: its player keeps the seat and can come back.
 /// </summary>
 public sealed class Outbox
 {
@@ -17,13 +18,13 @@ public sealed class Outbox
     private readonly Channel<RoomEvent> _queue;
     private readonly Func<RoomEvent[], Task> _write;
     private readonly Action<string> _cut;
-    private readonly TimeSpan _unreadTimeout;
     private int _cutOnce;
+    // When the write under way started; 0 while the pump waits for events.
+    private long _writingSince;
 
-    public Outbox(int capacity, TimeSpan unreadTimeout, Func<RoomEvent[], Task> write, Action<string> cut)
+    public Outbox(int capacity, Func<RoomEvent[], Task> write, Action<string> cut)
     {
         _queue = Channel.CreateBounded<RoomEvent>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        _unreadTimeout = unreadTimeout;
         _write = write;
         _cut = cut;
         _ = Task.Run(Pump);
@@ -37,6 +38,14 @@ public sealed class Outbox
 
     public void Close() => _queue.Writer.TryComplete();
 
+    /// <summary>Cuts the connection when one write has been stuck for longer than the time-out: the player is not reading.</summary>
+    public void CheckProgress(TimeSpan unreadTimeout)
+    {
+        var since = Interlocked.Read(ref _writingSince);
+        if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout)
+            Cut("not reading");
+    }
+
     private async Task Pump()
     {
         var reader = _queue.Reader;
@@ -45,14 +54,10 @@ public sealed class Outbox
         {
             while (batch.Count < MaxFrame && reader.TryRead(out var e))
                 batch.Add(e);
+            Interlocked.Exchange(ref _writingSince, Stopwatch.GetTimestamp());
             try
             {
-                await _write([.. batch]).WaitAsync(_unreadTimeout);
-            }
-            catch (TimeoutException)
-            {
-                Cut("not reading");
-                return;
+                await _write([.. batch]);
             }
             catch (Exception)
             {
@@ -60,6 +65,7 @@ public sealed class Outbox
                 Close();
                 return;
             }
+            Interlocked.Exchange(ref _writingSince, 0);
             batch.Clear();
         }
     }
