@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
@@ -66,7 +67,7 @@ public partial class UI_Manager
         Level_Credits = first ? Full_Credits : Half_Credits;
         if (first)
         {
-            PlayerPrefs.SetInt("Levels_Played", Selected_Level);
+            PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
@@ -242,8 +243,8 @@ public partial class UI_Manager
     public void Skip_Level_By_Video()
     {
         var skipped = Selected_Level;
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         Panel_Gizmos?.SetActive(false);
         DailySkips.Spend();
@@ -261,8 +262,8 @@ public partial class UI_Manager
             PopupNoCoins?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(-UnlockPrice);
         Reload();

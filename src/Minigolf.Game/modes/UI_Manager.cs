@@ -1,5 +1,6 @@
 using System.Collections;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
@@ -244,7 +245,7 @@ public partial class UI_Manager : Component
 
     public void On_Click_Next_Level()
     {
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Level_Finish", "Next");
         Leave(Button_Clicked.NextLevel);
