@@ -16,8 +16,10 @@ public static class BootScene
     {
         SceneCamera.Add(LevelType.Level_Type.Splash, new Color(0.05f, 0.08f, 0.12f));
         var manager = new GameObject("PhotonMultiplayerManager");
+        manager.AddComponent<PhotonPingCalculator>();
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
         EngineObject.DontDestroyOnLoad(manager);
+        MatchmakingScreen.Build(pmm);
         BuildLoader(pmm);
         new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.SinglePlayerCourses);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);

@@ -1,5 +1,7 @@
 using Minigolf.Engine;
+using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
+using Minigolf.Game.multiplayer;
 
 namespace Minigolf.Game.modes;
 
@@ -7,8 +9,31 @@ namespace Minigolf.Game.modes;
 public class Main_Menu_UI : Component
 {
     public static bool isBonusLevel;
+    /// <summary>Set by the play scene when the player asked for a next online match.</summary>
+    public static bool NextMatchRequested;
 
-    static Main_Menu_UI() => Runtime.OnReset += () => isBonusLevel = false;
+    static Main_Menu_UI() => Runtime.OnReset += () => isBonusLevel = NextMatchRequested = false;
+
+    protected override void Start()
+    {
+        PlayerPrefs.SetInt("GameType", 0);
+        PlayerPrefs.Save();
+        if (!NextMatchRequested) return;
+        NextMatchRequested = false;
+        FindObjectOfType<PhotonMultiplayerManager>()?.LoadingOverlay?.SetActive(true);
+        On_Multiplayer_Clicked(false);
+    }
+
+    /// <summary>Searches for an online opponent.</summary>
+    public void On_Multiplayer_Clicked(bool isByButton)
+    {
+        isBonusLevel = false;
+        PlayerPrefs.SetInt("GameMode", 0);
+        PlayerPrefs.SetInt("GameType", 1);
+        PlayerPrefs.Save();
+        FindObjectOfType<PhotonMultiplayerManager>()?.Function_JoinOrCreateRoomAdvance();
+        if (isByButton) AnalyticsManager.LogEvent_GA("Button_Clicks", "Main_Menu", "Multiplayer_Mode");
+    }
 
     /// <summary>Plays the next level not yet completed (the last one once all are done).</summary>
     public void PlayGolfDirectly()

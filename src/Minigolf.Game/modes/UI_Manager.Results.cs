@@ -27,7 +27,12 @@ public partial class UI_Manager
     public void Open_Panel_Level_Completed(int ReasonNumber, bool isMyCall)
     {
         Show(false, Panel_In_Game_UI, Panel_Gizmos);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            ReleaseControls();
+            OpenMultiplayerResult(won: true, ReasonNumber, isMyCall);
+            return;
+        }
         ReleaseControls();
         OnTimerStop?.Invoke(true, true);
         OnBallPutt?.Invoke();
@@ -39,7 +44,11 @@ public partial class UI_Manager
         if (IC?.BallR != null) IC.BallR.isKinematic = true;
         ReleaseControls();
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            OpenMultiplayerResult(won: false, ReasonNumber, isMyCall);
+            return;
+        }
         OnTimerStop?.Invoke(true, false);
         OnLevelFail_SinglePlayer();
     }
