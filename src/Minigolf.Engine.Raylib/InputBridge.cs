@@ -10,9 +10,16 @@ sealed class InputBridge
 {
     static readonly Dictionary<KeyCode, KeyboardKey[]> Keys = BuildKeyTable();
     bool releaseMouseNextFrame;
+    bool hadFocus;
+    Vector2 lastPointer;
 
     public void Feed()
     {
+        if (!TakesInput())
+        {
+            ReleaseAll();
+            return;
+        }
         FeedMouse();
         foreach (var (code, keys) in Keys)
         {
@@ -24,11 +31,30 @@ sealed class InputBridge
         if (wheel != 0f) Input.InjectScroll(wheel);
     }
 
+    /// <summary>
+    /// Only the window with the focus plays, so two copies side by side do not both take one click. A
+    /// display that never reports focus (a bare X server without a window manager) leaves input on.
+    /// </summary>
+    bool TakesInput()
+    {
+        var focused = RL.IsWindowFocused();
+        hadFocus |= focused;
+        return focused || !hadFocus;
+    }
+
+    void ReleaseAll()
+    {
+        releaseMouseNextFrame = false;
+        Input.InjectPointer(0, false, lastPointer);
+        foreach (var code in Keys.Keys) Input.InjectKey(code, false);
+    }
+
     /// <summary>The mouse is pointer 0, in pixels with the origin bottom-left.</summary>
     void FeedMouse()
     {
         var raw = RL.GetMousePosition();
         var position = new Vector2(raw.X, RL.GetScreenHeight() - raw.Y);
+        lastPointer = position;
         var down = RL.IsMouseButtonDown(MouseButton.Left);
         if (releaseMouseNextFrame)
         {

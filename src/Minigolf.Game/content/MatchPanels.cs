@@ -74,8 +74,9 @@ public static class MatchPanels
         var profile = inGame.transform.FindDeep("CG_ProfileOpponent");
         chat.T_OpponentName = profile?.FindDeep("T_OpponentName")?.gameObject.GetComponent<Text>();
         chat.I_Avatar_Opponnet = profile?.FindDeep("I_Avatar_Opponnet")?.gameObject.GetComponent<Image>();
-        Look.Button(inGame.transform, "Button_Chat", "Chat", Blue, chat.OnChatButtonClick).Anchor(0f, 0.5f).At(120, 120).Size(200, 110).FontSize(44);
-        var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0f, 0.5f).Pivot(0, 0.5f).At(24, -80).Size(620, 560);
+                // Along the top edge, clear of the power sliders at the sides.
+        Look.Button(inGame.transform, "Button_Chat", "Chat", Blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(400, -24).Size(220, 100).FontSize(44);
+        var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(620, 560);
         for (var i = 0; i < ChatMessages.Length; i++)
         {
             var index = i;

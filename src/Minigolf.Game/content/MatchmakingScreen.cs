@@ -27,6 +27,17 @@ public static class MatchmakingScreen
         Busy(pmm, canvas);
         Popups(pmm, canvas);
         ConnectionOverlay(pmm, canvas);
+        // Marked once everything is hidden: each label takes its language's text whenever it is shown.
+        foreach (var (label, id) in pending) label.AddComponent<settings.Translation_ID>(t => t.MyID = id);
+        pending.Clear();
+    }
+
+    static readonly List<(GameObject label, int id)> pending = [];
+
+    static UiNode Translated(UiNode button, int id)
+    {
+        if (button.transform.Find("Text")?.gameObject is { } label) pending.Add((label, id));
+        return button;
     }
 
     static void Screen(PhotonMultiplayerManager pmm, UiNode canvas)
@@ -41,7 +52,7 @@ public static class MatchmakingScreen
         pmm.ImMatchMaking = Ui.Image(card, "ImMatchMaking", Avatars.Pictures[1]).Anchor(0.78f, 0.58f).Size(260, 260).gameObject.GetComponent<Image>();
         pmm.T_OpponentName = Look.Title(card, "T_OpponentName", pmm.N_Default, 50).Anchor(0.78f, 0.16f).Size(560, 80).BestFit(24, 50).gameObject.GetComponent<Text>();
         pmm.T_Status = Look.Title(screen, "T_Status", "", 56).Anchor(0.5f, 0.2f).Size(1600, 100).BestFit(26, 56).gameObject.GetComponent<Text>();
-        pmm.ButtonBack = Look.Button(screen, "ButtonBack", Label(Cancel), Red, pmm.OnClickBack).Anchor(0f, 1f).At(190, -90).Size(320, 120).gameObject;
+        pmm.ButtonBack = Translated(Look.Button(screen, "ButtonBack", "Cancel", Red, pmm.OnClickBack), Cancel).Anchor(0f, 1f).At(190, -90).Size(320, 120).gameObject;
         pmm.ScreenMatchMaking = screen.Active(false).gameObject;
     }
 
@@ -63,11 +74,11 @@ public static class MatchmakingScreen
     static void Popups(PhotonMultiplayerManager pmm, UiNode canvas)
     {
         var connection = Popup(canvas, "PopupConnection", "No internet connection. Check your connection and try again.", out var noConnection);
-        Look.Button(connection, "Button_Ok", Label(Ok), Look.ButtonGreen, () => noConnection.SetActive(false)).Anchor(0.5f, 0f).At(0, 50);
+        Translated(Look.Button(connection, "Button_Ok", "OK", Look.ButtonGreen, () => noConnection.SetActive(false)), Ok).Anchor(0.5f, 0f).At(0, 50);
         pmm.PopupConnection = noConnection;
 
         var left = Popup(canvas, "PopupPlayerDis", "Your opponent left the match.", out var opponentLeft);
-        Look.Button(left, "Button_Ok", Label(Ok), Look.ButtonGreen, pmm.PlayerDisconnectPopupOK).Anchor(0.5f, 0f).At(0, 50);
+        Translated(Look.Button(left, "Button_Ok", "OK", Look.ButtonGreen, pmm.PlayerDisconnectPopupOK), Ok).Anchor(0.5f, 0f).At(0, 50);
         pmm.PopupPlayerDis = opponentLeft;
     }
 
@@ -77,7 +88,7 @@ public static class MatchmakingScreen
         pmm.T_Title = Look.Title(card, "T_Title", "", 64).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -70).Size(900, 110).BestFit(30, 64).gameObject.GetComponent<Text>();
         pmm.T_Rematch = card.transform.FindDeep("T_Message")!.gameObject.GetComponent<Text>();
         pmm.T_Disconnect_Timer = Look.Title(card, "T_Disconnect_Timer", "", 48).Anchor(0.5f, 0f).At(0, 200).Size(700, 80).gameObject.GetComponent<Text>();
-        pmm.ButtonOK = Look.Button(card, "ButtonOK", Label(Ok), Look.ButtonGreen, pmm.OnClickOverlayOK).Anchor(0.5f, 0f).At(0, 50).gameObject;
+        pmm.ButtonOK = Translated(Look.Button(card, "ButtonOK", "OK", Look.ButtonGreen, pmm.OnClickOverlayOK), Ok).Anchor(0.5f, 0f).At(0, 50).gameObject;
         pmm.ButtonQuit = Look.Button(card, "ButtonQuit", "Quit", Red, pmm.QuitFromNoInternet).Anchor(0.5f, 0f).At(0, 50).gameObject;
         pmm.OverlayRematch = overlay;
     }
@@ -91,5 +102,4 @@ public static class MatchmakingScreen
         return card;
     }
 
-    static string Label(int id) => settings.DynamicTranslation.TranslateTextOnIndex(id);
 }
