@@ -17,6 +17,7 @@ public sealed record LaunchOptions
     public Uri? Server { get; init; }
     public bool Online { get; init; }
     public int Rematches { get; init; }
+    public string? RenderAudioDirectory { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -41,6 +42,8 @@ public static class CommandLine
           --online           with --autoplay: search an online match through the matchmaking, play it
                              and print "match won" or "match lost" (exit 0) or "match abandoned" (exit 3)
           --rematches N      with --online: ask for N rematches after the first match
+          --render-audio DIR write every music track and sound effect as a WAV file into DIR
+                             and exit
           --help             show this text
         """;
 
@@ -48,9 +51,12 @@ public static class CommandLine
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
+            // A repeated option would leave one of its values silently unused.
+            if (name.StartsWith('-') && !given.Add(name == "-h" ? "--help" : name)) return (null, $"{name} is given more than once");
             string? Value()
             {
                 if (inlineValue != null) return inlineValue;
@@ -104,6 +110,11 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--render-audio":
+                    var audioDir = Value();
+                    if (string.IsNullOrWhiteSpace(audioDir)) return (null, "--render-audio needs a folder path");
+                    options = options with { RenderAudioDirectory = audioDir };
                     break;
                 default:
                     return (null, $"unknown argument '{args[i]}'");

@@ -6,10 +6,19 @@ using RL = Raylib_cs.Raylib;
 namespace Minigolf.Engine.Raylib;
 
 /// <summary>Feeds raylib's mouse, keyboard and wheel into the engine's input each frame.</summary>
-sealed class InputBridge
+sealed class InputBridge : IDisposable
 {
     static readonly Dictionary<KeyCode, KeyboardKey[]> Keys = BuildKeyTable();
-    bool releaseMouseNextFrame;
+    static readonly Dictionary<KeyboardKey, KeyCode> CodeOfKey =
+        Keys.SelectMany(pair => pair.Value.Select(key => (key, code: pair.Key))).ToDictionary(p => p.key, p => p.code);
+    // Frames a press seen by raylib waits for its raw twin before it is taken as unmatched.
+    const int PressMatchFrames = 10;
+
+    readonly X11ClickCatcher? clicks = X11ClickCatcher.TryOpen();
+    bool wasDown;
+    int rawFromLastFrame;
+    int pressesWithoutRaw;
+    int framesSincePress;
     bool hadFocus;
     Vector2 lastPointer;
 
@@ -21,12 +30,7 @@ sealed class InputBridge
             return;
         }
         FeedMouse();
-        foreach (var (code, keys) in Keys)
-        {
-            var down = keys.Any(k => RL.IsKeyDown(k));
-            if (!down && keys.Any(k => RL.IsKeyPressed(k))) Input.InjectKeyTap(code);
-            Input.InjectKey(code, down);
-        }
+        FeedKeys();
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) Input.InjectScroll(wheel);
     }
@@ -42,32 +46,51 @@ sealed class InputBridge
         return focused || !hadFocus;
     }
 
+    /// <summary>Without the focus nothing is held, and presses made meanwhile are not kept for later.</summary>
     void ReleaseAll()
     {
-        releaseMouseNextFrame = false;
+        clicks?.TakePresses();
+        while (RL.GetKeyPressed() != 0) { }
+        wasDown = false;
+        pressesWithoutRaw = rawFromLastFrame = 0;
         Input.InjectPointer(0, false, lastPointer);
         foreach (var code in Keys.Keys) Input.InjectKey(code, false);
     }
 
-    /// <summary>The mouse is pointer 0, in pixels with the origin bottom-left.</summary>
+    void FeedKeys()
+    {
+        // raylib's queue keeps every press of the frame, also one already released again.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+            if (CodeOfKey.TryGetValue(key, out var code)) Input.InjectKeyTap(code);
+        foreach (var (code, keys) in Keys) Input.InjectKey(code, keys.Any(k => RL.IsKeyDown(k)));
+    }
+
+    /// <summary>
+    /// The mouse is pointer 0, in pixels with the origin bottom-left. A press raylib never saw (down
+    /// and up in one event poll) is known from the raw X events: each raw press is matched with a
+    /// press raylib saw, one frame apart either way, and one left over reaches the game as a quick click.
+    /// </summary>
     void FeedMouse()
     {
         var raw = RL.GetMousePosition();
         var position = new Vector2(raw.X, RL.GetScreenHeight() - raw.Y);
         lastPointer = position;
         var down = RL.IsMouseButtonDown(MouseButton.Left);
-        if (releaseMouseNextFrame)
+        var fresh = clicks?.TakePresses() ?? 0;
+        var matched = Math.Min(fresh, pressesWithoutRaw);
+        fresh -= matched;
+        pressesWithoutRaw -= matched;
+        if (down && !wasDown)
         {
-            releaseMouseNextFrame = false;
-            Input.InjectPointer(0, down, position);
-            return;
+            framesSincePress = 0;
+            if (rawFromLastFrame > 0) rawFromLastFrame--;
+            else if (fresh > 0) fresh--;
+            else pressesWithoutRaw++;
         }
-        // A click that went down and up between two frames still reaches the game as a press, then a release.
-        if (!down && RL.IsMouseButtonPressed(MouseButton.Left))
-        {
-            down = true;
-            releaseMouseNextFrame = true;
-        }
+        else if (++framesSincePress > PressMatchFrames) pressesWithoutRaw = 0;
+        if (rawFromLastFrame > 0 && !down && RL.IsCursorOnScreen()) Input.InjectPointer(0, true, position);
+        rawFromLastFrame = fresh;
+        wasDown = down;
         Input.InjectPointer(0, down, position);
     }
 
@@ -98,4 +121,6 @@ sealed class InputBridge
         if (missing.Length > 0) throw new InvalidOperationException($"no raylib key for {string.Join(", ", missing)}");
         return table;
     }
+
+    public void Dispose() => clicks?.Dispose();
 }

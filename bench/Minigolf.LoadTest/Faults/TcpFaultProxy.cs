@@ -24,6 +24,16 @@ public sealed class TcpFaultProxy : IAsyncDisposable
     }
 
     public Uri Address { get; }
+    private volatile bool _blocked;
+
+    /// <summary>A cut network: every relayed connection fails and new ones are never answered, until <see cref="Restore"/>.</summary>
+    public void Cut()
+    {
+        _blocked = true;
+        DropAll();
+    }
+
+    public void Restore() => _blocked = false;
 
     /// <summary>Aborts every connection relayed so far; new connections go through again.</summary>
     public void DropAll()
@@ -51,6 +61,12 @@ public sealed class TcpFaultProxy : IAsyncDisposable
 
     private async Task Relay(Socket client)
     {
+        if (_blocked)
+        {
+            // Held without an answer, as a connection attempt into a dead network; the client gives up on its own.
+            _open[client] = 0;
+            return;
+        }
         var server = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         client.NoDelay = true;
         _open[client] = 0;

@@ -9,6 +9,8 @@ public static class ServiceAddresses
     const string DefaultRealtimeServer = "http://127.0.0.1:5080/";
     const string HealthPage = "health";
     const string DefaultStorePage = "https://minigolf.example.org/store";
+    const string DefaultPrivacyPolicy = "https://minigolf.example.org/privacy";
+    const string DefaultContact = "https://minigolf.example.org/contact";
 
     static ServiceAddresses() => Runtime.OnReset += Restore;
 
@@ -21,9 +23,17 @@ public static class ServiceAddresses
     /// <summary>The game's page in the store, opened by the rate-us prompt.</summary>
     public static string StorePageUrl { get; set; } = DefaultStorePage;
 
+    /// <summary>The privacy policy, opened from the settings' profile section.</summary>
+    public static string PrivacyPolicyUrl { get; set; } = DefaultPrivacyPolicy;
+
+    /// <summary>The customer service page, opened from the settings' profile section.</summary>
+    public static string ContactUrl { get; set; } = DefaultContact;
+
     static void Restore()
     {
         RealtimeServer = new Uri(DefaultRealtimeServer);
+        PrivacyPolicyUrl = DefaultPrivacyPolicy;
+        ContactUrl = DefaultContact;
         StorePageUrl = DefaultStorePage;
     }
 }

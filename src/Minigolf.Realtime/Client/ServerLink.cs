@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -18,14 +19,21 @@ internal sealed class ServerLink : IAsyncDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly ILogger _log;
     private readonly TimeSpan _pingInterval;
+    private readonly TimeSpan _connectTimeout;
     private volatile int _roundTripMs;
 
-    public ServerLink(Uri server, TimeSpan pingInterval, ILogger log)
+    public ServerLink(Uri server, TimeSpan pingInterval, TimeSpan connectTimeout, ILogger log)
     {
         _log = log;
         _pingInterval = pingInterval;
+        _connectTimeout = connectTimeout;
         Hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(server, RealtimeRoutes.Hub))
+            // Straight to a WebSocket: no negotiate request, and no second connection held open for it.
+            .WithUrl(new Uri(server, RealtimeRoutes.Hub), o =>
+            {
+                o.SkipNegotiation = true;
+                o.Transports = HttpTransportType.WebSockets;
+            })
             .AddMessagePackProtocol(o => o.SerializerOptions = WireFormat.Options)
             .Build();
         Hub.ServerTimeout = TimeSpan.FromSeconds(10);
@@ -36,7 +44,20 @@ internal sealed class ServerLink : IAsyncDisposable
     public bool ClosingByRequest { get; set; }
     public int RoundTripMs => _roundTripMs;
 
-    public Task StartAsync() => Hub.StartAsync(_stop.Token);
+    /// <summary>Connects, or throws once the connect time-out has passed without an answer.</summary>
+    public async Task StartAsync()
+    {
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+        attempt.CancelAfter(_connectTimeout);
+        try
+        {
+            await Hub.StartAsync(attempt.Token);
+        }
+        catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no answer within {_connectTimeout.TotalSeconds:0.#} s");
+        }
+    }
 
     public void RunLoops()
     {

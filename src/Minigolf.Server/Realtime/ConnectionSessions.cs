@@ -1,19 +1,51 @@
 using System.Collections.Concurrent;
+using System.Net;
 using Minigolf.Server.Hosting;
 
 namespace Minigolf.Server.Realtime;
 
-/// <summary>The sessions of this node's open connections.</summary>
+/// <summary>The sessions of this node's open connections, with the cap on connections per address.</summary>
 public sealed class ConnectionSessions(RealtimeServerOptions options, TimeProvider clock)
 {
     private readonly ConcurrentDictionary<string, ConnectionSession> _sessions = new();
+    private readonly Dictionary<IPAddress, int> _perAddress = new();
 
-    public ConnectionSession Open(string connectionId) =>
-        _sessions[connectionId] = new ConnectionSession(connectionId, new RateLimiter(options.RatePerSecond, options.RateBurst, clock));
+    /// <summary>A new session, or null when its address already has as many connections as allowed.</summary>
+    public ConnectionSession? Open(string connectionId, IPAddress? address, Action<string> abort)
+    {
+        if (address is not null && options.ConnectionsPerAddress > 0)
+        {
+            lock (_perAddress)
+            {
+                var open = _perAddress.GetValueOrDefault(address);
+                if (open >= options.ConnectionsPerAddress)
+                    return null;
+                _perAddress[address] = open + 1;
+            }
+        }
+        return _sessions[connectionId] = new ConnectionSession(connectionId, address, new SessionLimits(options, clock), abort);
+    }
 
     public ConnectionSession? Find(string connectionId) => _sessions.GetValueOrDefault(connectionId);
 
-    public ConnectionSession? Close(string connectionId) => _sessions.TryRemove(connectionId, out var session) ? session : null;
+    public ConnectionSession? Close(string connectionId)
+    {
+        if (!_sessions.TryRemove(connectionId, out var session))
+            return null;
+        if (session.Address is { } address && options.ConnectionsPerAddress > 0)
+        {
+            lock (_perAddress)
+            {
+                if (_perAddress.GetValueOrDefault(address) <= 1)
+                    _perAddress.Remove(address);
+                else
+                    _perAddress[address]--;
+            }
+        }
+        return session;
+    }
+
+    public IEnumerable<ConnectionSession> All => _sessions.Values;
 
     public int Count => _sessions.Count;
 }

@@ -1,13 +1,25 @@
+using Minigolf.Realtime.Protocol;
+
 namespace Minigolf.Server.Rooms;
 
-/// <summary>Rooms of a single node, kept in this process.</summary>
+/// <summary>Rooms of a single node, kept in this process. Per-version state goes with the version's last room.</summary>
 public sealed class InMemoryRoomStore : IRoomStore
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _documents = new();
+    private readonly Dictionary<string, Dictionary<int, ObjectSnapshot>> _objects = new();
     private readonly Dictionary<string, HashSet<string>> _joinable = new();
-    private readonly Dictionary<string, SemaphoreSlim> _matchmakingLocks = new();
-    private readonly Dictionary<string, NodeAnnouncement> _nodes = new();
+    private readonly Dictionary<string, HashSet<string>> _nodeRooms = new();
+    private readonly SortedSet<(long DueMs, string Room)> _due = new();
+    private readonly Dictionary<string, long> _dueOf = new();
+    private readonly Dictionary<string, (SemaphoreSlim Gate, int Users)> _matchmakingLocks = new();
+    private readonly Dictionary<string, (NodeAnnouncement Announcement, long UntilMs)> _nodes = new();
+
+    /// <summary>App versions with any state held here: joinable rooms or a matchmaking lock in use.</summary>
+    public int VersionsHeld
+    {
+        get { lock (_gate) return _joinable.Keys.Union(_matchmakingLocks.Keys).Count(); }
+    }
 
     public Task<string?> Read(string room)
     {
@@ -15,36 +27,101 @@ public sealed class InMemoryRoomStore : IRoomStore
             return Task.FromResult(_documents.GetValueOrDefault(room));
     }
 
-    public Task<bool> TryWrite(string room, string? expected, RoomState? next, string? nextDocument)
+    public Task<bool> TryWrite(RoomWrite write)
     {
         lock (_gate)
         {
-            if (_documents.GetValueOrDefault(room) != expected)
+            if (_documents.GetValueOrDefault(write.Room) != write.Expected)
                 return Task.FromResult(false);
-            foreach (var index in _joinable.Values)
-                index.Remove(room);
-            if (next is null || nextDocument is null)
+            if (write.Next is null || write.NextDocument is null)
             {
-                _documents.Remove(room);
-                return Task.FromResult(true);
+                _documents.Remove(write.Room);
+                _objects.Remove(write.Room);
             }
-            _documents[room] = nextDocument;
-            if (next.IsJoinable)
-                JoinableIndex(next.AppVersion).Add(room);
+            else
+            {
+                _documents[write.Room] = write.NextDocument;
+            }
+            var version = write.Next?.AppVersion ?? write.Previous?.AppVersion;
+            if (version is not null)
+                SetMember(_joinable, version, write.Room, write.Next?.IsJoinable == true);
+            foreach (var node in write.Previous?.ActiveNodes ?? [])
+                SetMember(_nodeRooms, node, write.Room, false);
+            foreach (var node in write.Next?.ActiveNodes ?? [])
+                SetMember(_nodeRooms, node, write.Room, true);
+            Schedule(write.Room, write.Next is null ? 0 : write.DueMs);
             return Task.FromResult(true);
         }
     }
 
-    public Task<IReadOnlyList<string>> JoinableRooms(string appVersion)
+    public Task<IReadOnlyList<string>> JoinableRooms(string appVersion, int max)
     {
         lock (_gate)
-            return Task.FromResult<IReadOnlyList<string>>([.. JoinableIndex(appVersion)]);
+        {
+            var rooms = _joinable.TryGetValue(appVersion, out var index) ? index.ToArray() : [];
+            Random.Shared.Shuffle(rooms);
+            return Task.FromResult<IReadOnlyList<string>>(rooms.Take(max).ToArray());
+        }
     }
 
-    public Task<IReadOnlyList<string>> AllRooms()
+    public Task<IReadOnlyList<string>> DueRooms(long nowMs, int max)
     {
         lock (_gate)
-            return Task.FromResult<IReadOnlyList<string>>([.. _documents.Keys]);
+            return Task.FromResult<IReadOnlyList<string>>(_due.TakeWhile(d => d.DueMs <= nowMs).Take(max).Select(d => d.Room).ToArray());
+    }
+
+    public Task Reschedule(string room, long dueMs)
+    {
+        lock (_gate)
+        {
+            if (_documents.ContainsKey(room))
+                Schedule(room, dueMs);
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<IReadOnlyList<string>> RoomsOfNode(string nodeId, int max)
+    {
+        lock (_gate)
+            return Task.FromResult<IReadOnlyList<string>>(_nodeRooms.TryGetValue(nodeId, out var rooms) ? rooms.Take(max).ToArray() : []);
+    }
+
+    public Task ForgetRoomOfNode(string nodeId, string room)
+    {
+        lock (_gate)
+            SetMember(_nodeRooms, nodeId, room, false);
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> AddObject(string room, ObjectSnapshot created)
+    {
+        lock (_gate)
+        {
+            if (!_documents.ContainsKey(room))
+                return Task.FromResult(false);
+            if (!_objects.TryGetValue(room, out var objects))
+                _objects[room] = objects = [];
+            return Task.FromResult(objects.TryAdd(created.Id, created));
+        }
+    }
+
+    public Task<IReadOnlyList<ObjectSnapshot>> Objects(string room)
+    {
+        lock (_gate)
+            return Task.FromResult<IReadOnlyList<ObjectSnapshot>>(_objects.TryGetValue(room, out var objects) ? objects.Values.ToArray() : []);
+    }
+
+    public Task<int[]> RemoveObjects(string room, int owner)
+    {
+        lock (_gate)
+        {
+            if (!_objects.TryGetValue(room, out var objects))
+                return Task.FromResult<int[]>([]);
+            var removed = objects.Values.Where(o => o.Owner == owner).Select(o => o.Id).ToArray();
+            foreach (var id in removed)
+                objects.Remove(id);
+            return Task.FromResult(removed);
+        }
     }
 
     public async Task<IAsyncDisposable> LockMatchmaking(string appVersion)
@@ -52,38 +129,91 @@ public sealed class InMemoryRoomStore : IRoomStore
         SemaphoreSlim gate;
         lock (_gate)
         {
-            if (!_matchmakingLocks.TryGetValue(appVersion, out gate!))
-                _matchmakingLocks[appVersion] = gate = new SemaphoreSlim(1, 1);
+            if (!_matchmakingLocks.TryGetValue(appVersion, out var entry))
+                entry = (new SemaphoreSlim(1, 1), 0);
+            _matchmakingLocks[appVersion] = (entry.Gate, entry.Users + 1);
+            gate = entry.Gate;
         }
         await gate.WaitAsync();
-        return new Release(gate);
+        return new Release(this, appVersion, gate);
     }
 
     public Task Heartbeat(string nodeId, NodeAnnouncement announcement, TimeSpan timeout)
     {
         lock (_gate)
-            _nodes[nodeId] = announcement;
+            _nodes[nodeId] = (announcement, Environment.TickCount64 + (long)timeout.TotalMilliseconds);
         return Task.CompletedTask;
     }
 
     public Task<IReadOnlyDictionary<string, NodeAnnouncement>> LiveNodes()
     {
+        var now = Environment.TickCount64;
         lock (_gate)
-            return Task.FromResult<IReadOnlyDictionary<string, NodeAnnouncement>>(new Dictionary<string, NodeAnnouncement>(_nodes));
+            return Task.FromResult<IReadOnlyDictionary<string, NodeAnnouncement>>(
+                _nodes.Where(n => n.Value.UntilMs > now).ToDictionary(n => n.Key, n => n.Value.Announcement));
     }
 
-    private HashSet<string> JoinableIndex(string appVersion)
+    public Task<IReadOnlyList<string>> KnownNodes()
     {
-        if (!_joinable.TryGetValue(appVersion, out var index))
-            _joinable[appVersion] = index = [];
-        return index;
+        lock (_gate)
+            return Task.FromResult<IReadOnlyList<string>>(_nodes.Keys.Union(_nodeRooms.Keys).ToArray());
     }
 
-    private sealed class Release(SemaphoreSlim gate) : IAsyncDisposable
+    public Task ForgetNode(string nodeId)
+    {
+        lock (_gate)
+        {
+            _nodes.Remove(nodeId);
+            _nodeRooms.Remove(nodeId);
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Memory is never lost while the node runs.</summary>
+    public Task<bool> MarkAnnounced(string nodeId) => Task.FromResult(false);
+
+    private void Schedule(string room, long dueMs)
+    {
+        if (_dueOf.Remove(room, out var old))
+            _due.Remove((old, room));
+        if (dueMs <= 0)
+            return;
+        _dueOf[room] = dueMs;
+        _due.Add((dueMs, room));
+    }
+
+    private static void SetMember(Dictionary<string, HashSet<string>> index, string key, string member, bool present)
+    {
+        if (present)
+        {
+            if (!index.TryGetValue(key, out var set))
+                index[key] = set = [];
+            set.Add(member);
+        }
+        else if (index.TryGetValue(key, out var set) && set.Remove(member) && set.Count == 0)
+        {
+            index.Remove(key);
+        }
+    }
+
+    private void ReleaseLock(string appVersion, SemaphoreSlim gate)
+    {
+        lock (_gate)
+        {
+            var entry = _matchmakingLocks[appVersion];
+            if (entry.Users <= 1)
+                _matchmakingLocks.Remove(appVersion);
+            else
+                _matchmakingLocks[appVersion] = (entry.Gate, entry.Users - 1);
+        }
+        gate.Release();
+    }
+
+    private sealed class Release(InMemoryRoomStore store, string appVersion, SemaphoreSlim gate) : IAsyncDisposable
     {
         public ValueTask DisposeAsync()
         {
-            gate.Release();
+            store.ReleaseLock(appVersion, gate);
             return ValueTask.CompletedTask;
         }
     }
