@@ -25,7 +25,7 @@ public class OnlineMatchTests : IAsyncLifetime
         var second = Play(server.Address);
         var results = await Task.WhenAll(first, second);
 
-        foreach (var (code, output, _) in results) Assert.True(code == 0, output);
+        foreach (var (code, output, errors) in results) Assert.True(code == 0, output + errors);
         var lines = results.Select(r => r.output.Trim().Split('\n').Last().Trim()).Order().ToArray();
         Assert.Equal(["match lost", "match won"], lines);
         Assert.All(results, r => Assert.Contains("Match status Loading -> Playing", r.errors));

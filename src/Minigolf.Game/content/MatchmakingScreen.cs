@@ -86,7 +86,7 @@ public static class MatchmakingScreen
     {
         var card = Popup(canvas, "OverlayRematch", "", out var overlay);
         pmm.T_Title = Look.Title(card, "T_Title", "", 64).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -70).Size(900, 110).BestFit(30, 64).gameObject.GetComponent<Text>();
-        pmm.T_Rematch = card.transform.FindDeep("T_Message")!.gameObject.GetComponent<Text>();
+        pmm.T_Rematch = card.transform.FindDeep("T_PopupText")!.gameObject.GetComponent<Text>();
         pmm.T_Disconnect_Timer = Look.Title(card, "T_Disconnect_Timer", "", 48).Anchor(0.5f, 0f).At(0, 200).Size(700, 80).gameObject.GetComponent<Text>();
         pmm.ButtonOK = Translated(Look.Button(card, "ButtonOK", "OK", Look.ButtonGreen, pmm.OnClickOverlayOK), Ok).Anchor(0.5f, 0f).At(0, 50).gameObject;
         pmm.ButtonQuit = Look.Button(card, "ButtonQuit", "Quit", Red, pmm.QuitFromNoInternet).Anchor(0.5f, 0f).At(0, 50).gameObject;
@@ -97,7 +97,7 @@ public static class MatchmakingScreen
     {
         var backdrop = Ui.Panel(canvas, name, Dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 560);
-        Look.Title(card, "T_Message", message, 46).At(0, 30).Size(900, 220).BestFit(24, 46);
+        Look.Title(card, "T_PopupText", message, 46).At(0, 30).Size(900, 220).BestFit(24, 46);
         popup = backdrop.Active(false).gameObject;
         return card;
     }

@@ -161,6 +161,7 @@ public partial class PhotonMultiplayerManager : Component
     public void Function_JoinOrCreateRoomAdvance()
     {
         AttachChannel();
+        createdThisRoom = false;
         ResetOpponentIdentity();
         SetStatusText(Translate(TextSearchStarting));
         LoadingOverlay?.SetActive(true);
@@ -303,7 +304,14 @@ public partial class PhotonMultiplayerManager : Component
         Debug.Log("Room Created");
         SetStatusText(Translate(TextRoomCreated));
         isMaster = true;
+        createdThisRoom = true;
     }
+
+    /// <summary>
+    /// This device made the room it is entering. A player who takes the second seat while the creator's
+    /// own entry is on its way arrives with that entry, so the creator can see two players at once.
+    /// </summary>
+    bool createdThisRoom;
 
     void OnCreateRoomFailed()
     {
@@ -335,7 +343,8 @@ public partial class PhotonMultiplayerManager : Component
             SetStatusText(Translate(TextOpponentFoundJoiner));
             Channel.SetRoomVisible(false);
             ButtonBack?.SetActive(false);
-            isMaster = false;
+            isMaster = createdThisRoom;
+            createdThisRoom = false;
             BeginMatch();
             return;
         }
@@ -344,6 +353,7 @@ public partial class PhotonMultiplayerManager : Component
         ShowRandomPicsForMatchMaking();
         SetStatusText(Translate(TextWaitingForOpponent));
         isMaster = true;
+        createdThisRoom = false;
         Status = MultiplayerStatus.WaitingForOpponent;
         ButtonBack?.SetActive(true);
     }
