@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.ads;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
@@ -22,6 +23,7 @@ public static class BootScene
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
         EngineObject.DontDestroyOnLoad(manager);
         MatchmakingScreen.Build(pmm);
+        EngineObject.DontDestroyOnLoad(new GameObject("VideoHandler").AddComponent<VideoHandler>());
         BuildLoader(pmm);
         new GameObject("DefaultControls").AddComponent<DefaultControls>();
         new GameObject("InstantiateMusic").AddComponent<InstantiateMusic>(m => m.MusicMan = InstantiateMusic.Template);

@@ -20,7 +20,7 @@ public static class MatchPanels
     static readonly Color Blue = new(0.22f, 0.52f, 0.88f);
 
     /// <summary>Translation ids of the quick-chat messages, in the order both devices share.</summary>
-    public static readonly int[] ChatMessages = [420, 421, 422, 423, 424, 425];
+    public static readonly int[] ChatMessages = [700, 701, 702, 703, 704, 705];
 
     public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, CountDown countDown, Camera camera)
     {
