@@ -78,7 +78,7 @@ public static class MatchmakingScreen
         pmm.PopupConnection = noConnection;
 
         var left = Popup(canvas, "PopupPlayerDis", "Your opponent left the match.", out var opponentLeft);
-        Translated(Look.Button(left, "Button_Ok", "OK", Look.ButtonGreen, pmm.PlayerDisconnectPopupOK), Ok).Anchor(0.5f, 0f).At(0, 50);
+        Translated(Look.Button(left, "ButtonPlayerDisOK", "OK", Look.ButtonGreen, pmm.PlayerDisconnectPopupOK), Ok).Anchor(0.5f, 0f).At(0, 50);
         pmm.PopupPlayerDis = opponentLeft;
     }
 

@@ -165,6 +165,12 @@ public partial class PhotonMultiplayerManager : Component
         ResetOpponentIdentity();
         SetStatusText(Translate(TextSearchStarting));
         LoadingOverlay?.SetActive(true);
+        // A build without a match service has nothing to search on: it says so as it would offline.
+        if (Channel == null)
+        {
+            Invoke(nameof(ShowNoConnection), NoConnectionPopupDelay);
+            return;
+        }
         var check = Connectivity.Probe.Start();
         StartCoroutine(AfterProbe(check));
     }
