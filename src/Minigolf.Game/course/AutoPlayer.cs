@@ -55,6 +55,11 @@ public partial class AutoPlayer : Component
     /// <summary>The autoplayer presses as a finger of its own, so a real mouse in a window never cancels its press.</summary>
     const int Finger = 1;
     const float MinLeg = 0.5f;
+    /// <summary>
+    /// Play time granted per allowed shot before a run that cannot finish (a ball that never comes
+    /// to rest, a loop of falls) gives up as failed; never less than the level's time allowance.
+    /// </summary>
+    const float SecondsPerAllowedShot = 20f;
 
     enum Step { Waiting, Aiming, Pressing, Releasing, Done }
 
@@ -64,8 +69,8 @@ public partial class AutoPlayer : Component
     float power;
     float startedAt;
     float softer = 1f;
-    bool fell;
     int putts;
+    bool fell;
     float closestToHole = float.MaxValue;
     /// <summary>A putt that brings the ball this much nearer the hole than ever before counts as progress (m).</summary>
     const float Progress = 0.3f;
@@ -76,15 +81,25 @@ public partial class AutoPlayer : Component
     {
         startedAt = Time.time;
         Ball_Fall_Control.OnBallReset += AfterFall;
+        Input_Control.OnShootTheBall += CountPutt;
     }
 
-    protected override void OnDestroy() => Ball_Fall_Control.OnBallReset -= AfterFall;
+    protected override void OnDestroy()
+    {
+        Ball_Fall_Control.OnBallReset -= AfterFall;
+        Input_Control.OnShootTheBall -= CountPutt;
+    }
 
     void AfterFall()
     {
         softer *= SofterAfterFall;
         fell = true;
     }
+
+    // Counted here, not from the shot allowance: time trial keeps no shot count of its own.
+    void CountPutt() => putts++;
+
+    float GiveUpAfter => MathF.Max(UM!.MaxTime, UM.MaxHits * SecondsPerAllowedShot);
 
     protected override void Update()
     {
@@ -93,6 +108,13 @@ public partial class AutoPlayer : Component
         if (ResultShown(out var completed))
         {
             Finish(completed);
+            return;
+        }
+        // A match ends with either player's ball in the hole, or the opponent's departure: never by giving up.
+        if (UM.GameType != 1 && UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
+        {
+            Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt("Selected_Level", 1)} after {Time.time - startedAt:0} s of play");
+            Finish(false);
             return;
         }
         switch (step)
@@ -131,7 +153,7 @@ public partial class AutoPlayer : Component
     {
         step = Step.Done;
         Input.InjectPointer(Finger, false, Vector2.Zero);
-        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, UM!.ShotsRequired, Time.time - startedAt, UM.GameType == 1);
+        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, putts, Time.time - startedAt, UM!.GameType == 1);
         OnResult?.Invoke(result);
     }
 
@@ -168,7 +190,6 @@ public partial class AutoPlayer : Component
         else if (!fell && putts > 0) softer = MathF.Min(softer * HarderWhenStuck, MostPower);
         closestToHole = MathF.Min(closestToHole, toHole);
         fell = false;
-        putts += 1;
         var (target, isHole) = ChooseTarget(ball);
         var flat = target - ball;
         targetYaw = MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg;
