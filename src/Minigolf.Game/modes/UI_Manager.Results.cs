@@ -1,4 +1,6 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
+using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
@@ -29,8 +31,14 @@ public partial class UI_Manager
 
     public void Open_Panel_Level_Completed(int ReasonNumber, bool isMyCall)
     {
+        if (FindObjectOfType<SmartCamera>() is { } smartCamera) smartCamera.isSystemActive = false;
         Show(false, Panel_In_Game_UI, Panel_Gizmos);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            ReleaseControls();
+            OpenMultiplayerResult(won: true, ReasonNumber, isMyCall);
+            return;
+        }
         ReleaseControls();
         OnTimerStop?.Invoke(true, true);
         OnBallPutt?.Invoke();
@@ -42,7 +50,11 @@ public partial class UI_Manager
         if (IC?.BallR != null) IC.BallR.isKinematic = true;
         ReleaseControls();
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            OpenMultiplayerResult(won: false, ReasonNumber, isMyCall);
+            return;
+        }
         OnTimerStop?.Invoke(true, false);
         OnLevelFail_SinglePlayer();
     }
@@ -68,7 +80,7 @@ public partial class UI_Manager
         Level_Credits = first ? Full_Credits : Half_Credits;
         if (first)
         {
-            PlayerPrefs.SetInt("Levels_Played", Selected_Level);
+            PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
@@ -121,7 +133,7 @@ public partial class UI_Manager
         SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
         AddCredits(paid);
         CPA_ArcadeWin?.ShowCoinParticleAnimation();
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(116).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(116), 5, Selected_Level));
     }
 
     void AddCredits(int amount)
@@ -136,7 +148,7 @@ public partial class UI_Manager
         ET?.OnFailing();
         Panel_Level_Failed?.SetActive(true);
         EffectPlayer.Play(GameSounds.Lose);
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(117).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));
         Button_3_Shots?.SetActive(false);
         HandleTheLevelSkip_And_Continue();
         AnalyticsManager.LogEvent_GA(GameMode != 0 ? "Level_Result_TimeTrial" : "Level_Result_FixedShots", "Level_Fail", LevelName);
@@ -248,8 +260,8 @@ public partial class UI_Manager
     public void Skip_Level_By_Video()
     {
         var skipped = Selected_Level;
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         Panel_Gizmos?.SetActive(false);
         DailySkips.Spend();
@@ -263,12 +275,12 @@ public partial class UI_Manager
         var credits = Coins.Read();
         if (!Coins.Spend(UnlockPrice))
         {
-            SetText(T_NoCoins, "你需要 " + (UnlockPrice - credits) + " 金币解锁下一关");
+            SetText(T_NoCoins, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(CoinsToUnlock), 5, UnlockPrice - credits));
             PopupNoCoins?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(-UnlockPrice);
         Reload();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
@@ -28,6 +29,8 @@ public partial class UI_Manager : Component
     const float TimeTrialBonusAfterLevel5 = 40f;
     // Time trial counts no shots; a large allowance keeps the out-of-shots check from ever firing.
     const int TimeTrialShots = 999;
+    // Ids in the language tables: the level title's word, and the coins still needed to unlock (its 5 takes the count).
+    const int LevelTitle = 440, CoinsToUnlock = 444;
 
     public static event Action? OnTimerStart;
     public static event Action<bool, bool>? OnTimerStop;
@@ -104,12 +107,13 @@ public partial class UI_Manager : Component
     protected override void Start()
     {
         PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
+        if (PMM != null) PMM.UM = this;
         IC ??= GetComponent<Input_Control>();
         GameType = PlayerPrefs.GetInt("GameType", 0);
         Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
         ButtonHelpTut?.SetActive(Selected_Level <= 3);
         PowerUpsTray?.SetActive(Selected_Level > 3);
-        SetText(T_LevelNumber, "关卡 " + Selected_Level);
+        SetText(T_LevelNumber, DynamicTranslation.TranslateTextOnIndex(LevelTitle) + " " + Selected_Level);
         LevelsPlayedTotal = PlayerPrefs.GetInt("Levels_Played", 0);
         MaxLevels = MaximumLevelManager.MaxTotalLevels;
         PoupRateUs?.SetActive(false);
@@ -120,7 +124,7 @@ public partial class UI_Manager : Component
         PowerupSP?.SetActive(GameType == 0);
         PowerupMP?.SetActive(GameType != 0);
         UI_BonusLevel?.gameObject.SetActive(Main_Menu_UI.isBonusLevel);
-        SetText(FinishText, DynamicTranslation.TranslateTextOnIndex(160).Replace("205", MaxLevels.ToString()));
+        SetText(FinishText, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(160), 205, MaxLevels));
         ButtonMultiplayer?.SetActive(PMM != null && PMM.Status == PhotonMultiplayerManager.MultiplayerStatus.ReadyInLobby);
         foreach (var button in new[] { DoubleRev1, DoubleRev2, DoubleRev3 }) MakeInert(button);
         OnTimerStart?.Invoke();
@@ -159,20 +163,31 @@ public partial class UI_Manager : Component
         ExtraTime?.SetActive(timeTrial);
     }
 
+    readonly HudLine shotsLeftLine = new(), timeLeftLine = new(), bonusLine = new();
+
     protected override void Update()
     {
         if (GameType == 1) SetText(T_Shots, "Go!");
         else if (GameMode == 0) ShowShotsLeft();
         else RunClock();
-        if (Main_Menu_UI.isBonusLevel)
-            SetText(UI_BonusLevel, DynamicTranslation.TranslateTextOnIndex(233) + " : " + CollectedCollectables + " / " + TotalCollectables);
+        if (Main_Menu_UI.isBonusLevel) ShowCollected();
+    }
+
+    void ShowCollected()
+    {
+        var label = DynamicTranslation.TranslateTextOnIndex(233);
+        if (bonusLine.Changed(label, (long)CollectedCollectables << 32 | (uint)TotalCollectables))
+            bonusLine.Set(label + " : " + CollectedCollectables + " / " + TotalCollectables);
+        SetText(UI_BonusLevel, bonusLine.Text);
     }
 
     void ShowShotsLeft()
     {
         if (T_Shots_Left == null) return;
         T_Shots_Left.color = Shots_Left < LowShots ? ShotsLess : ShotsNormal;
-        T_Shots_Left.text = DynamicTranslation.TranslateTextOnIndex(199) + " : " + ConvertShotsIntoFormat(Shots_Left);
+        var label = DynamicTranslation.TranslateTextOnIndex(199);
+        if (shotsLeftLine.Changed(label, Shots_Left)) shotsLeftLine.Set(label + " : " + ConvertShotsIntoFormat(Shots_Left));
+        T_Shots_Left.text = shotsLeftLine.Text;
     }
 
     void RunClock()
@@ -191,7 +206,10 @@ public partial class UI_Manager : Component
             T_Remaining -= Time.deltaTime;
         }
         if (T_Remaining <= 0) TimeOut();
-        SetText(T_Time_Left, DynamicTranslation.TranslateTextOnIndex(198) + " : " + ConvertTimeIntoTimeFormat(T_Remaining));
+        var label = DynamicTranslation.TranslateTextOnIndex(198);
+        // Keyed by the hundredths the clock shows.
+        if (timeLeftLine.Changed(label, (long)(T_Remaining * 100f))) timeLeftLine.Set(label + " : " + ConvertTimeIntoTimeFormat(T_Remaining));
+        SetText(T_Time_Left, timeLeftLine.Text);
     }
 
     void TimeOut()
@@ -221,6 +239,8 @@ public partial class UI_Manager : Component
             Time.timeScale = 0f;
             Panel_Pause?.SetActive(true);
         }
+        // A match goes on while its pause panel is open.
+        else Panel_Pause_MP?.SetActive(true);
         Panel_In_Game_UI?.SetActive(false);
     }
 
@@ -230,6 +250,7 @@ public partial class UI_Manager : Component
         Panel_Gizmos?.SetActive(true);
         Time.timeScale = 1f;
         Panel_Pause?.SetActive(false);
+        Panel_Pause_MP?.SetActive(false);
         Panel_In_Game_UI?.SetActive(true);
     }
 
@@ -244,7 +265,7 @@ public partial class UI_Manager : Component
 
     public void On_Click_Next_Level()
     {
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Level_Finish", "Next");
         Leave(Button_Clicked.NextLevel);
