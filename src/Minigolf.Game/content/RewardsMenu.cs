@@ -14,7 +14,7 @@ public static class RewardsMenu
 {
     // Ids of the labels in the language tables.
     public const int DailyTitle = 330, Collect = 331, CollectDouble = 332, OfferTitle = 336, Watch = 337, OfferThanks = 338,
-        HalloweenText = 346, ChristmasText = 347, PutOn = 348, LimitedEndsIn = 349, Close = 26, Ok = 24;
+        HalloweenText = 346, ChristmasText = 347, PutOn = 348, LimitedEndsIn = 349, LaserGift = 343, Close = 26, Ok = 24;
 
     static readonly string[] offerNames = ["Coins_140", "Coins_150", "Coins_160", "Laser", "Jump", "Stop"];
     const int FirstOfferText = 340;
@@ -41,7 +41,7 @@ public static class RewardsMenu
         var card = Popups.Card(canvas, "DailyRewardPoup", 1500, 800, DailyTitle, labels, out var popup);
         Popups.CloseCross(card, () => popup.SetActive(false));
         var manager = new GameObject("DailyRewardManager").AddComponent<DailyRewardManager>(m => m.DailyRewardPoup = popup);
-        for (var b = 0; b < 5; b++) manager.RewardButtons.Add(Tile(card, manager, b));
+        for (var b = 0; b < 5; b++) manager.RewardButtons.Add(Tile(card, manager, b, labels));
         var collect = Ui.Node(card, "CollectPanel").Anchor(0.5f, 0f).At(0, 110).Size(1400, 130);
         labels.Mark(Look.Button(collect, "Button_Collect", "", Look.ButtonGreen, () => manager.CollectDailyReward(false)).At(-330, 0).Size(600, 120), Collect);
         var doubled = labels.Mark(Look.Button(collect, "Button_CollectDouble", "", Look.ButtonOrange, () => { }).At(330, 0).Size(600, 120).BestFit(24, 54), CollectDouble);
@@ -53,7 +53,7 @@ public static class RewardsMenu
         return manager;
     }
 
-    static DailyRewardButton Tile(UiNode card, DailyRewardManager manager, int index)
+    static DailyRewardButton Tile(UiNode card, DailyRewardManager manager, int index, TranslatedLabels labels)
     {
         var face = Ui.Panel(card, "Day_" + (index + 1), TileFace).Rounded(24).At(-560 + 280 * index, 40).Size(250, 380);
         var picture = Ui.Panel(face, "MainImage", Color.white.WithAlpha(0.12f)).Rounded(20).Stretch(10, 10, 10, 10).NoRaycast();
@@ -70,7 +70,7 @@ public static class RewardsMenu
             t.Lock = Ui.Image(face, "Lock", RewardArt.Padlock).Color(new Color(1, 1, 1, 0.8f)).Anchor(0.5f, 0.5f).At(70, 110).Size(50, 60).gameObject;
             t.RightMark = Ui.Image(face, "RightMark", RewardArt.Tick).Color(Look.ButtonGreen).Anchor(0.5f, 0.5f).At(0, 30).Size(120, 120).gameObject;
         });
-        if (index == 4) Look.Title(face, "T_Laser", "+1 laser", 26).TextColor(new Color(1f, 0.5f, 0.45f)).Anchor(0.5f, 0f).At(0, 90).Size(230, 40);
+        if (index == 4) labels.Mark(Look.Title(face, "T_Laser", "", 26).TextColor(new Color(1f, 0.5f, 0.45f)).Anchor(0.5f, 0f).At(0, 90).Size(230, 40).BestFit(14, 26), LaserGift);
         return tile;
     }
 
