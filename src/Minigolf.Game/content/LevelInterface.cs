@@ -19,9 +19,8 @@ public static class LevelInterface
         Close = 26, RewardIn = 27, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
         CompletedTitle = 127, FailedTitle = 128;
 
-    static readonly Color Dim = new(0, 0, 0, 0.55f);
-    static readonly Color Red = new(0.86f, 0.27f, 0.24f);
-    static readonly Color Blue = new(0.22f, 0.52f, 0.88f);
+    static readonly Color Red = Popups.Red;
+    static readonly Color Blue = Popups.Blue;
 
     public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
     {
@@ -39,6 +38,7 @@ public static class LevelInterface
         CompletedPanel(um, canvas, labels);
         FailedPanel(um, canvas, labels, sponsor);
         Prompts(um, canvas, labels);
+        SettingsPanel.Build(labels);
         labels.AttachTo(camera);
     }
 
@@ -61,6 +61,7 @@ public static class LevelInterface
         Choice(card, "Button_Resume", Resume, Look.ButtonGreen, um.On_Click_Resume, 120, labels);
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -20, labels);
         Choice(card, "Button_MainMenu", MainMenu, Blue, um.On_Click_Main_Menu, -160, labels);
+        SettingsPanel.OpenButton(card).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         um.Panel_Pause = panel;
     }
 
@@ -140,23 +141,11 @@ public static class LevelInterface
         return sponsor;
     }
 
-    /// <summary>
-    /// A dimmed full-screen panel holding a rounded card with a title; hidden until opened. The Back
-    /// key takes <paramref name="back"/> on it, or just closes it.
-    /// </summary>
     static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel,
-        Action? back = null)
-    {
-        var backdrop = Ui.Panel(canvas, name, Dim).Stretch();
-        backdrop.gameObject.AddComponent<BackStep>(b => b.Back = back);
-        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(width, height);
-        labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(width - 60, 110).BestFit(30, 64), titleId);
-        panel = backdrop.Active(false).gameObject;
-        return card;
-    }
+        Action? back = null) => Popups.Card(canvas, name, width, height, titleId, labels, out panel, back);
 
     static GameObject Choice(UiNode card, string name, int labelId, Color face, Action onClick, float y, TranslatedLabels labels) =>
-        labels.Mark(Look.Button(card, name, "", face, onClick).At(0, y).Size(620, 120).BestFit(24, 54), labelId).gameObject;
+        Popups.Choice(card, name, labelId, face, onClick, y, labels);
 
     static ShineScript Shine(GameObject button)
     {

@@ -13,7 +13,7 @@ public sealed class InMemoryRoomStore : IRoomStore
     private readonly SortedSet<(long DueMs, string Room)> _due = new();
     private readonly Dictionary<string, long> _dueOf = new();
     private readonly Dictionary<string, (SemaphoreSlim Gate, int Users)> _matchmakingLocks = new();
-    private readonly Dictionary<string, NodeAnnouncement> _nodes = new();
+    private readonly Dictionary<string, (NodeAnnouncement Announcement, long UntilMs)> _nodes = new();
 
     /// <summary>App versions with any state held here: joinable rooms or a matchmaking lock in use.</summary>
     public int VersionsHeld
@@ -141,14 +141,16 @@ public sealed class InMemoryRoomStore : IRoomStore
     public Task Heartbeat(string nodeId, NodeAnnouncement announcement, TimeSpan timeout)
     {
         lock (_gate)
-            _nodes[nodeId] = announcement;
+            _nodes[nodeId] = (announcement, Environment.TickCount64 + (long)timeout.TotalMilliseconds);
         return Task.CompletedTask;
     }
 
     public Task<IReadOnlyDictionary<string, NodeAnnouncement>> LiveNodes()
     {
+        var now = Environment.TickCount64;
         lock (_gate)
-            return Task.FromResult<IReadOnlyDictionary<string, NodeAnnouncement>>(new Dictionary<string, NodeAnnouncement>(_nodes));
+            return Task.FromResult<IReadOnlyDictionary<string, NodeAnnouncement>>(
+                _nodes.Where(n => n.Value.UntilMs > now).ToDictionary(n => n.Key, n => n.Value.Announcement));
     }
 
     public Task<IReadOnlyList<string>> KnownNodes()

@@ -11,6 +11,7 @@ public sealed class Cluster : IAsyncDisposable
 
     public IReadOnlyList<RealtimeServerHost> Nodes => _nodes;
     public string? RedisAddress => _redis?.Address;
+    public RedisProcess? Redis => _redis;
 
     public static RealtimeServerOptions TestOptions(string? redis = null) => new()
     {
