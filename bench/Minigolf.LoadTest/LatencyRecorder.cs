@@ -7,6 +7,8 @@ public sealed class LatencyRecorder
 {
     private readonly List<double> _samples = [];
 
+    public LatencyRecorder(IEnumerable<double>? samples = null) => _samples.AddRange(samples ?? []);
+
     public void RecordSince(long sentTimestamp)
     {
         var ms = Stopwatch.GetElapsedTime(sentTimestamp).TotalMilliseconds;
@@ -14,9 +16,9 @@ public sealed class LatencyRecorder
             _samples.Add(ms);
     }
 
-    public int Count
+    public List<double> Samples
     {
-        get { lock (_samples) return _samples.Count; }
+        get { lock (_samples) return [.. _samples]; }
     }
 
     public double Percentile(double p)
