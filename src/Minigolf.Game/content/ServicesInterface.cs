@@ -52,7 +52,7 @@ public static class ServicesInterface
         var backdrop = Backdrop(canvas, "Popup_GPGS");
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1100, 520);
         var text = Look.Title(card, "T_Popup", "", 44).At(0, 60).Size(1000, 300).BestFit(22, 44);
-        Look.Button(card, "Button_Ok", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40);
+        Look.Button(card, "Button_PopupOk", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40);
         return (backdrop.Active(false).gameObject, text.gameObject.GetComponent<Text>()!);
     }
 
@@ -62,7 +62,7 @@ public static class ServicesInterface
         var backdrop = Ui.Panel(canvas, "Overlay_GPGS", Dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 300);
         var text = Look.Title(card, "Tex_Overlay", "", 44).Size(880, 220).BestFit(22, 44);
-        Look.Button(card, "Button_Close", "X", Red, manager.HideOverlay).Anchor(1f, 1f).At(-20, -20).Size(90, 90);
+        Look.Button(card, "Button_OverlayClose", "X", Red, manager.HideOverlay).Anchor(1f, 1f).At(-20, -20).Size(90, 90);
         return (backdrop.Active(false).gameObject, text.gameObject.GetComponent<Text>()!);
     }
 
@@ -70,7 +70,7 @@ public static class ServicesInterface
     {
         var backdrop = Backdrop(canvas, "Panel_SignIn");
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1200, 860);
-        Mark(labels, Look.Title(card, "T_Title", "Sign in", 64).Anchor(0.5f, 1f).At(0, -70).Size(1100, 110), ServiceTexts.SignInTitle);
+        Mark(labels, Look.Title(card, "T_SignInTitle", "Sign in", 64).Anchor(0.5f, 1f).At(0, -70).Size(1100, 110), ServiceTexts.SignInTitle);
         var name = Ui.InputField(card, "Input_UserName", "User name").Color(Field).Rounded(20).At(0, 170).Size(900, 110).FontSize(48);
         var password = Ui.InputField(card, "Input_Password", "Password", password: true).Color(Field).Rounded(20).At(0, 30).Size(900, 110).FontSize(48);
         Mark(labels, name.transform.Find("Placeholder")!, ServiceTexts.UserNameHint);
@@ -79,7 +79,7 @@ public static class ServicesInterface
         var dialog = backdrop.gameObject.AddComponent<SignInDialog>();
         var signIn = Look.Button(card, "Button_SignIn", "Sign in", Look.ButtonGreen, dialog.OnClick_SignIn).Anchor(0.5f, 0f).At(-240, 150).Size(440, 120);
         var create = Look.Button(card, "Button_Create", "Create account", Look.ButtonOrange, dialog.OnClick_Create).Anchor(0.5f, 0f).At(240, 150).Size(440, 120);
-        var cancel = Look.Button(card, "Button_Cancel", "Cancel", Red, dialog.OnClick_Cancel).Anchor(0.5f, 0f).At(0, 20).Size(360, 100);
+        var cancel = Look.Button(card, "Button_SignInCancel", "Cancel", Red, dialog.OnClick_Cancel).Anchor(0.5f, 0f).At(0, 20).Size(360, 100);
         Mark(labels, signIn.transform.Find("Text")!, ServiceTexts.SignIn);
         Mark(labels, create.transform.Find("Text")!, ServiceTexts.CreateAccount);
         Mark(labels, cancel.transform.Find("Text")!, ServiceTexts.Cancel);
@@ -105,14 +105,14 @@ public static class ServicesInterface
     {
         var backdrop = Backdrop(canvas, "Panel_Achievements");
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1500, 980);
-        Mark(labels, Look.Title(card, "T_Title", "Achievements", 64).Anchor(0.5f, 1f).At(0, -60).Size(1300, 100), ServiceTexts.AchievementsTitle);
+        Mark(labels, Look.Title(card, "T_AchievementsTitle", "Achievements", 64).Anchor(0.5f, 1f).At(0, -60).Size(1300, 100), ServiceTexts.AchievementsTitle);
         var screen = backdrop.gameObject.AddComponent<AchievementsScreen>();
         for (var i = 0; i < AchievementRows; i++)
         {
             var strip = Ui.Panel(card, "Row_" + i, new Color(1, 1, 1, 0.08f)).Rounded(16).Anchor(0.5f, 1f).At(0, -170 - i * 100).Size(1360, 88);
             var badge = Ui.Panel(strip, "Badge", AchievementsScreen.LockedColour).Rounded(30).Anchor(0f, 0.5f).At(50, 0).Size(60, 60);
-            var title = Look.Title(strip, "T_Title", "", 40).Stretch(left: 110, right: 320).Align(TextAnchor.MiddleLeft).BestFit(20, 40);
-            var state = Look.Title(strip, "T_State", "", 38).Stretch(left: 1060, right: 30).Align(TextAnchor.MiddleRight).BestFit(20, 38);
+            var title = Look.Title(strip, "T_AchievementTitle", "", 40).Stretch(left: 110, right: 320).Align(TextAnchor.MiddleLeft).BestFit(20, 40);
+            var state = Look.Title(strip, "T_AchievementState", "", 38).Stretch(left: 1060, right: 30).Align(TextAnchor.MiddleRight).BestFit(20, 38);
             screen.Rows.Add(new AchievementsScreen.Row
             {
                 Strip = strip.gameObject,
@@ -121,11 +121,11 @@ public static class ServicesInterface
                 Badge = badge.gameObject.GetComponent<Image>(),
             });
         }
-        var status = Look.Title(card, "T_Status", "", 44).At(0, 40).Size(1300, 200).BestFit(22, 44);
-        var page = Look.Title(card, "T_Page", "", 44).Anchor(0.5f, 0f).At(0, 80).Size(300, 90);
-        Look.Button(card, "Button_Previous", "<", Look.ButtonOrange, screen.PreviousPage).Anchor(0.5f, 0f).At(-260, 80).Size(140, 100);
-        Look.Button(card, "Button_Next", ">", Look.ButtonOrange, screen.NextPage).Anchor(0.5f, 0f).At(260, 80).Size(140, 100);
-        Look.Button(card, "Button_Close", "X", Red, screen.Close).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
+        var status = Look.Title(card, "T_AchievementsStatus", "", 44).At(0, 40).Size(1300, 200).BestFit(22, 44);
+        var page = Look.Title(card, "T_AchievementsPage", "", 44).Anchor(0.5f, 0f).At(0, 80).Size(300, 90);
+        Look.Button(card, "Button_AchievementsPrevious", "<", Look.ButtonOrange, screen.PreviousPage).Anchor(0.5f, 0f).At(-260, 80).Size(140, 100);
+        Look.Button(card, "Button_AchievementsNext", ">", Look.ButtonOrange, screen.NextPage).Anchor(0.5f, 0f).At(260, 80).Size(140, 100);
+        Look.Button(card, "Button_AchievementsClose", "X", Red, screen.Close).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         screen.Panel = backdrop.Active(false).gameObject;
         screen.T_Status = status.gameObject.GetComponent<Text>();
         screen.T_Page = page.gameObject.GetComponent<Text>();
