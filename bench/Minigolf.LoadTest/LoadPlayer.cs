@@ -12,20 +12,20 @@ namespace Minigolf.LoadTest;
 /// </summary>
 public sealed class LoadPlayer
 {
-    private readonly LatencyRecorder _latency;
-    private long _droppedAt;
-    private volatile bool _stopping;
+    private readonly LatencyRecorder latency;
+    private long droppedAt;
+    private volatile bool stopping;
 
     public LoadPlayer(Uri server, TcpFaultProxy? proxy, LatencyRecorder latency)
     {
-        _latency = latency;
+        this.latency = latency;
         Proxy = proxy;
         Server = proxy?.Address ?? server;
         Client = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
         Client.Handlers.Register<int, string>("Tick", OnTick);
         Client.ObjectCreated += copy => copy.OnSerialize = _ => Interlocked.Increment(ref StreamsReceived);
         Client.MessageRefused += (_, _) => Interlocked.Increment(ref Errors);
-        Client.Disconnected += cause => { if (!_stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
+        Client.Disconnected += cause => { if (!stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
     }
 
     public Uri Server { get; }
@@ -69,26 +69,26 @@ public sealed class LoadPlayer
     public void Drop()
     {
         Disturbed = true;
-        _droppedAt = Stopwatch.GetTimestamp();
+        droppedAt = Stopwatch.GetTimestamp();
         Proxy?.DropAll();
     }
 
-    public void Stop() => _stopping = true;
+    public void Stop() => stopping = true;
 
     private void OnTick(int sequence, string sentAt)
     {
         FromPeer.Saw(sequence);
         if (long.TryParse(sentAt, out var timestamp))
-            _latency.RecordSince(timestamp);
+            latency.RecordSince(timestamp);
     }
 
     private async Task Rejoin()
     {
-        for (var attempt = 0; attempt < 20 && !_stopping; attempt++)
+        for (var attempt = 0; attempt < 20 && !stopping; attempt++)
         {
             if (await Client.ReconnectToLastServer() && await Client.JoinRoom(Room) == RealtimeError.None)
             {
-                RejoinMs = Stopwatch.GetElapsedTime(_droppedAt).TotalMilliseconds;
+                RejoinMs = Stopwatch.GetElapsedTime(droppedAt).TotalMilliseconds;
                 CreateBall();
                 return;
             }

@@ -8,13 +8,13 @@ namespace Minigolf.Engine.Raylib;
 /// <summary>Feeds raylib's mouse, keyboard and wheel into the engine's input each frame.</summary>
 sealed class InputBridge
 {
-    static readonly Dictionary<KeyCode, KeyboardKey[]> Keys = BuildKeyTable();
+    static readonly Dictionary<KeyCode, KeyboardKey[]> keys = BuildKeyTable();
     bool releaseMouseNextFrame;
 
     public void Feed()
     {
         FeedMouse();
-        foreach (var (code, keys) in Keys)
+        foreach (var (code, keys) in keys)
         {
             var down = keys.Any(k => RL.IsKeyDown(k));
             if (!down && keys.Any(k => RL.IsKeyPressed(k))) Input.InjectKeyTap(code);

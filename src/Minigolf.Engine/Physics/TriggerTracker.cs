@@ -64,7 +64,7 @@ internal static class TriggerTracker
         foreach (var trigger in colliders)
         {
             if (!trigger.isTrigger) continue;
-            foreach (var shape in trigger.Shapes)
+            foreach (var shape in trigger.shapes)
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;

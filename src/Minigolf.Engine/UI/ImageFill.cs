@@ -10,7 +10,7 @@ public static class ImageFill
 {
     public static readonly IReadOnlyList<Vector2> Whole = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) };
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 centre = new(0.5f, 0.5f);
 
     public static IReadOnlyList<Vector2> Region(Image.FillMethod method, float amount, int origin, bool clockwise)
     {
@@ -37,7 +37,7 @@ public static class ImageFill
             .Select(angle => (angle, travelled: Wrap360((angle - start) * sign)))
             .Where(c => c.travelled > 0f && c.travelled < sweep)
             .OrderBy(c => c.travelled);
-        var points = new List<Vector2> { Centre, OnEdge(start) };
+        var points = new List<Vector2> { centre, OnEdge(start) };
         points.AddRange(corners.Select(c => OnEdge(c.angle)));
         points.Add(OnEdge(start + sign * sweep));
         return points;
@@ -49,7 +49,7 @@ public static class ImageFill
         var radians = degrees * Mathf.Deg2Rad;
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
-        return Centre + direction * reach;
+        return centre + direction * reach;
     }
 
     static float Wrap360(float degrees) => ((degrees % 360f) + 360f) % 360f;

@@ -3,8 +3,8 @@ namespace Minigolf.Server.Realtime;
 /// <summary>What this node knows about one of its connections: who it is and which room it is in.</summary>
 public sealed class ConnectionSession(string connectionId, RateLimiter limiter)
 {
-    private readonly object _gate = new();
-    private readonly HashSet<int> _ownedObjects = [];
+    private readonly object gate = new();
+    private readonly HashSet<int> ownedObjects = [];
 
     public string ConnectionId { get; } = connectionId;
     public RateLimiter Limiter { get; } = limiter;
@@ -22,36 +22,36 @@ public sealed class ConnectionSession(string connectionId, RateLimiter limiter)
 
     public void Enter(string room, int actor)
     {
-        lock (_gate)
+        lock (gate)
         {
             Room = room;
             Actor = actor;
-            _ownedObjects.Clear();
+            ownedObjects.Clear();
         }
     }
 
     /// <summary>Forgets the room; returns the room it was in, if any.</summary>
     public string? Leave()
     {
-        lock (_gate)
+        lock (gate)
         {
             var room = Room;
             Room = null;
             Actor = 0;
-            _ownedObjects.Clear();
+            ownedObjects.Clear();
             return room;
         }
     }
 
     public void Own(int objectId)
     {
-        lock (_gate)
-            _ownedObjects.Add(objectId);
+        lock (gate)
+            ownedObjects.Add(objectId);
     }
 
     public bool Owns(int objectId)
     {
-        lock (_gate)
-            return _ownedObjects.Contains(objectId);
+        lock (gate)
+            return ownedObjects.Contains(objectId);
     }
 }

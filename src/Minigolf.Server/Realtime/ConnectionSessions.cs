@@ -6,14 +6,14 @@ namespace Minigolf.Server.Realtime;
 /// <summary>The sessions of this node's open connections.</summary>
 public sealed class ConnectionSessions(RealtimeServerOptions options, TimeProvider clock)
 {
-    private readonly ConcurrentDictionary<string, ConnectionSession> _sessions = new();
+    private readonly ConcurrentDictionary<string, ConnectionSession> sessions = new();
 
     public ConnectionSession Open(string connectionId) =>
-        _sessions[connectionId] = new ConnectionSession(connectionId, new RateLimiter(options.RatePerSecond, options.RateBurst, clock));
+        sessions[connectionId] = new ConnectionSession(connectionId, new RateLimiter(options.RatePerSecond, options.RateBurst, clock));
 
-    public ConnectionSession? Find(string connectionId) => _sessions.GetValueOrDefault(connectionId);
+    public ConnectionSession? Find(string connectionId) => sessions.GetValueOrDefault(connectionId);
 
-    public ConnectionSession? Close(string connectionId) => _sessions.TryRemove(connectionId, out var session) ? session : null;
+    public ConnectionSession? Close(string connectionId) => sessions.TryRemove(connectionId, out var session) ? session : null;
 
-    public int Count => _sessions.Count;
+    public int Count => sessions.Count;
 }

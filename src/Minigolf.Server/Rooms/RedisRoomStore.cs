@@ -1,5 +1,5 @@
-using StackExchange.Redis;
 using System.Text.Json;
+using StackExchange.Redis;
 
 namespace Minigolf.Server.Rooms;
 
@@ -7,28 +7,28 @@ namespace Minigolf.Server.Rooms;
 public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
 {
     private const string Prefix = "minigolf:";
-    private static readonly RedisKey AllRoomsKey = Prefix + "rooms";
-    private static readonly RedisKey NodesKey = Prefix + "nodes";
-    private static readonly TimeSpan LockHold = TimeSpan.FromSeconds(5);
+    private static readonly RedisKey allRoomsKey = Prefix + "rooms";
+    private static readonly RedisKey nodesKey = Prefix + "nodes";
+    private static readonly TimeSpan lockHold = TimeSpan.FromSeconds(5);
 
-    private readonly IDatabase _db = redis.GetDatabase();
+    private readonly IDatabase db = redis.GetDatabase();
 
-    public async Task<string?> Read(string room) => await _db.StringGetAsync(RoomKey(room));
+    public async Task<string?> Read(string room) => await db.StringGetAsync(RoomKey(room));
 
     public async Task<bool> TryWrite(string room, string? expected, RoomState? next, string? nextDocument)
     {
         var key = RoomKey(room);
-        var write = _db.CreateTransaction();
+        var write = db.CreateTransaction();
         write.AddCondition(expected is null ? Condition.KeyNotExists(key) : Condition.StringEqual(key, expected));
         if (next is null || nextDocument is null)
         {
             _ = write.KeyDeleteAsync(key);
-            _ = write.SetRemoveAsync(AllRoomsKey, room);
+            _ = write.SetRemoveAsync(allRoomsKey, room);
         }
         else
         {
             _ = write.StringSetAsync(key, nextDocument);
-            _ = write.SetAddAsync(AllRoomsKey, room);
+            _ = write.SetAddAsync(allRoomsKey, room);
         }
         var version = next?.AppVersion ?? (expected is null ? null : JsonSerializer.Deserialize<RoomState>(expected)?.AppVersion);
         if (version is not null)
@@ -37,39 +37,39 @@ public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
     }
 
     public async Task<IReadOnlyList<string>> JoinableRooms(string appVersion) =>
-        [.. (await _db.SetMembersAsync(JoinableKey(appVersion))).Select(v => v.ToString())];
+        [.. (await db.SetMembersAsync(JoinableKey(appVersion))).Select(v => v.ToString())];
 
     public async Task<IReadOnlyList<string>> AllRooms() =>
-        [.. (await _db.SetMembersAsync(AllRoomsKey)).Select(v => v.ToString())];
+        [.. (await db.SetMembersAsync(allRoomsKey)).Select(v => v.ToString())];
 
     public async Task<IAsyncDisposable> LockMatchmaking(string appVersion)
     {
         var key = (RedisKey)(Prefix + "matchmaking:" + appVersion);
         var token = (RedisValue)Guid.NewGuid().ToString("N");
-        var deadline = DateTime.UtcNow + LockHold * 2;
-        while (!await _db.LockTakeAsync(key, token, LockHold))
+        var deadline = DateTime.UtcNow + lockHold * 2;
+        while (!await db.LockTakeAsync(key, token, lockHold))
         {
             if (DateTime.UtcNow > deadline)
                 throw new TimeoutException("matchmaking lock not available");
             await Task.Delay(2);
         }
-        return new Release(_db, key, token);
+        return new Release(db, key, token);
     }
 
     public async Task Heartbeat(string nodeId, NodeAnnouncement announcement, TimeSpan timeout)
     {
-        await _db.StringSetAsync(NodeKey(nodeId), JsonSerializer.Serialize(announcement), timeout);
-        await _db.SetAddAsync(NodesKey, nodeId);
+        await db.StringSetAsync(NodeKey(nodeId), JsonSerializer.Serialize(announcement), timeout);
+        await db.SetAddAsync(nodesKey, nodeId);
     }
 
     public async Task<IReadOnlyDictionary<string, NodeAnnouncement>> LiveNodes()
     {
         var live = new Dictionary<string, NodeAnnouncement>();
-        foreach (var id in (await _db.SetMembersAsync(NodesKey)).Select(v => v.ToString()))
+        foreach (var id in (await db.SetMembersAsync(nodesKey)).Select(v => v.ToString()))
         {
-            var announcement = await _db.StringGetAsync(NodeKey(id));
+            var announcement = await db.StringGetAsync(NodeKey(id));
             if (announcement.IsNullOrEmpty)
-                await _db.SetRemoveAsync(NodesKey, id);
+                await db.SetRemoveAsync(nodesKey, id);
             else if (JsonSerializer.Deserialize<NodeAnnouncement>(announcement.ToString()) is { } known)
                 live[id] = known;
         }

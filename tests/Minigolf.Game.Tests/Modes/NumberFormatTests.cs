@@ -1,6 +1,6 @@
+using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.modes;
-using Minigolf.Engine;
 
 namespace Minigolf.Game.Tests.Modes;
 
@@ -14,8 +14,8 @@ public class NumberFormatTests
     [InlineData(1.999f, "00 : 01 : 99")]
     public void Times_read_minutes_seconds_and_truncated_hundredths(float seconds, string expected)
     {
-        var um = new GameObject("UM").AddComponent<UI_Manager>();
-        Assert.Equal(expected, um.ConvertTimeIntoTimeFormat(seconds));
+        var UM = new GameObject("UM").AddComponent<UI_Manager>();
+        Assert.Equal(expected, UM.ConvertTimeIntoTimeFormat(seconds));
     }
 
     [Theory]

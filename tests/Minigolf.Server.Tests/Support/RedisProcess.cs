@@ -8,13 +8,13 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>A throwaway redis-server on a free loopback port in a temp folder.</summary>
 public sealed class RedisProcess : IAsyncDisposable
 {
-    private readonly Process _process;
-    private readonly string _folder;
+    private readonly Process process;
+    private readonly string folder;
 
     private RedisProcess(Process process, string folder, int port)
     {
-        _process = process;
-        _folder = folder;
+        this.process = process;
+        this.folder = folder;
         Address = $"127.0.0.1:{port}";
     }
 
@@ -43,8 +43,8 @@ public sealed class RedisProcess : IAsyncDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (true)
         {
-            if (_process.HasExited)
-                throw new InvalidOperationException($"redis-server exited at start: {await _process.StandardOutput.ReadToEndAsync()}");
+            if (process.HasExited)
+                throw new InvalidOperationException($"redis-server exited at start: {await process.StandardOutput.ReadToEndAsync()}");
             try
             {
                 await using var probe = await ConnectionMultiplexer.ConnectAsync(Address + ",connectTimeout=500");
@@ -67,12 +67,12 @@ public sealed class RedisProcess : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill();
-            await _process.WaitForExitAsync();
+            process.Kill();
+            await process.WaitForExitAsync();
         }
-        _process.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        process.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 }
