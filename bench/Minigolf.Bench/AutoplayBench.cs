@@ -40,6 +40,6 @@ public static class AutoplayBench
         PlayerPrefs.Reload();
         foreach (var problem in GameScenes.RegisterAll()) Console.WriteLine("course left out: " + problem);
         PlayerPrefs.SetInt("FirstControls", 1);
-        return CourseLibrary.SinglePlayerCourses;
+        return CourseLibrary.HighestLevel;
     }
 }

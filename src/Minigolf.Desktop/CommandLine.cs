@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Demo { get; init; }
     public bool Autoplay { get; init; }
+    public string? RenderAudioDirectory { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -33,6 +34,8 @@ public static class CommandLine
           --demo             show the engine's demo scene instead of the game
           --autoplay         let the built-in player aim and putt; with --headless --level N it
                              plays level N, prints the result and exits 0 (completed) or 3 (failed)
+          --render-audio DIR write every music track and sound effect as a WAV file into DIR
+                             and exit
           --help             show this text
         """;
 
@@ -84,6 +87,11 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--render-audio":
+                    var audioDir = Value();
+                    if (string.IsNullOrWhiteSpace(audioDir)) return (null, "--render-audio needs a folder path");
+                    options = options with { RenderAudioDirectory = audioDir };
                     break;
                 default:
                     return (null, $"unknown argument '{args[i]}'");

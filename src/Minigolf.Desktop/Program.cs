@@ -4,6 +4,7 @@ using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Desktop;
 
@@ -30,6 +31,7 @@ public static class Program
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.RenderAudioDirectory != null) return RenderAudio(options.RenderAudioDirectory, output, errors);
         Start(options);
         var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
@@ -64,6 +66,21 @@ public static class Program
         }
     }
 
+    static int RenderAudio(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var files = AudioExport.WriteAll(Path.GetFullPath(folder), output);
+            output.WriteLine($"{files.Count} files written to {Path.GetFullPath(folder)}");
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Minigolf: --render-audio {folder}: {e.Message}");
+            return ExitFailed;
+        }
+    }
+
     static void Start(LaunchOptions options)
     {
         Runtime.Reset();
@@ -81,9 +98,10 @@ public static class Program
 
     static bool TryStartLevel(int level, TextWriter errors)
     {
-        if (level > CourseLibrary.SinglePlayerCourses)
+        var course = CourseLibrary.Level(level);
+        if (!course.IsAvailable)
         {
-            errors.WriteLine($"Minigolf: --level {level}: there are {CourseLibrary.SinglePlayerCourses} single-player levels.");
+            errors.WriteLine($"Minigolf: --level {level} cannot be played: {course.Problem}.");
             return false;
         }
         new GameObject("DirectLevelStart").AddComponent<DirectLevelStart>(d => d.Level = level);

@@ -6,42 +6,61 @@ using RL = Raylib_cs.Raylib;
 namespace Minigolf.Engine.Raylib;
 
 /// <summary>Feeds raylib's mouse, keyboard and wheel into the engine's input each frame.</summary>
-sealed class InputBridge
+sealed class InputBridge : IDisposable
 {
     static readonly Dictionary<KeyCode, KeyboardKey[]> keys = BuildKeyTable();
-    bool releaseMouseNextFrame;
+    static readonly Dictionary<KeyboardKey, KeyCode> codeOfKey =
+        keys.SelectMany(pair => pair.Value.Select(key => (key, code: pair.Key))).ToDictionary(p => p.key, p => p.code);
+    // Frames a press seen by raylib waits for its raw twin before it is taken as unmatched.
+    const int PressMatchFrames = 10;
+
+    readonly X11ClickCatcher? clicks = X11ClickCatcher.TryOpen();
+    bool wasDown;
+    int rawFromLastFrame;
+    int pressesWithoutRaw;
+    int framesSincePress;
 
     public void Feed()
     {
         FeedMouse();
-        foreach (var (code, keys) in keys)
-        {
-            var down = keys.Any(k => RL.IsKeyDown(k));
-            if (!down && keys.Any(k => RL.IsKeyPressed(k))) Input.InjectKeyTap(code);
-            Input.InjectKey(code, down);
-        }
+        FeedKeys();
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) Input.InjectScroll(wheel);
     }
 
-    /// <summary>The mouse is pointer 0, in pixels with the origin bottom-left.</summary>
+    void FeedKeys()
+    {
+        // raylib's queue keeps every press of the frame, also one already released again.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+            if (codeOfKey.TryGetValue(key, out var code)) Input.InjectKeyTap(code);
+        foreach (var (code, keys) in keys) Input.InjectKey(code, keys.Any(k => RL.IsKeyDown(k)));
+    }
+
+    /// <summary>
+    /// The mouse is pointer 0, in pixels with the origin bottom-left. A press raylib never saw (down
+    /// and up in one event poll) is known from the raw X events: each raw press is matched with a
+    /// press raylib saw, one frame apart either way, and one left over reaches the game as a quick click.
+    /// </summary>
     void FeedMouse()
     {
         var raw = RL.GetMousePosition();
         var position = new Vector2(raw.X, RL.GetScreenHeight() - raw.Y);
         var down = RL.IsMouseButtonDown(MouseButton.Left);
-        if (releaseMouseNextFrame)
+        var fresh = clicks?.TakePresses() ?? 0;
+        var matched = Math.Min(fresh, pressesWithoutRaw);
+        fresh -= matched;
+        pressesWithoutRaw -= matched;
+        if (down && !wasDown)
         {
-            releaseMouseNextFrame = false;
-            Input.InjectPointer(0, down, position);
-            return;
+            framesSincePress = 0;
+            if (rawFromLastFrame > 0) rawFromLastFrame--;
+            else if (fresh > 0) fresh--;
+            else pressesWithoutRaw++;
         }
-        // A click that went down and up between two frames still reaches the game as a press, then a release.
-        if (!down && RL.IsMouseButtonPressed(MouseButton.Left))
-        {
-            down = true;
-            releaseMouseNextFrame = true;
-        }
+        else if (++framesSincePress > PressMatchFrames) pressesWithoutRaw = 0;
+        if (rawFromLastFrame > 0 && !down && RL.IsCursorOnScreen()) Input.InjectPointer(0, true, position);
+        rawFromLastFrame = fresh;
+        wasDown = down;
         Input.InjectPointer(0, down, position);
     }
 
@@ -72,4 +91,6 @@ sealed class InputBridge
         if (missing.Length > 0) throw new InvalidOperationException($"no raylib key for {string.Join(", ", missing)}");
         return table;
     }
+
+    public void Dispose() => clicks?.Dispose();
 }

@@ -95,6 +95,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         if (!open) return;
         open = false;
         interfaceRenderer?.Unload();

@@ -25,6 +25,24 @@ public abstract class GameTest : IDisposable
 
     protected static void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
 
+    /// <summary>
+    /// Clicks the shown control named <paramref name="name"/> where it is on screen, pressing and
+    /// releasing within one frame as a quick tap does.
+    /// </summary>
+    protected static void Tap(string name)
+    {
+        var at = EngineObject.FindObjectsOfType<RectTransform>().Last(t => t.name == name).screenRect.center;
+        Input.InjectPointer(0, true, at);
+        Input.InjectPointer(0, false, at);
+        Frames(2);
+    }
+
+    protected static void PressEscape()
+    {
+        Input.InjectKeyTap(KeyCode.Escape);
+        Frames(1);
+    }
+
     /// <summary>Loads a scene by build index and steps until it is active.</summary>
     protected static void Enter(int buildIndex)
     {

@@ -13,6 +13,9 @@ public static class Input
     {
         public bool Down;
         public Vector2 Position;
+        // Edges fed since the last frame: a press and release between two frames must still reach the game.
+        public bool PressedSinceFrame;
+        public bool ReleasedSinceFrame;
     }
 
     static readonly SortedDictionary<int, Pointer> raw = new();
@@ -46,6 +49,8 @@ public static class Input
     public static void InjectPointer(int id, bool down, Vector2 position)
     {
         if (!raw.TryGetValue(id, out var p)) raw[id] = p = new Pointer();
+        if (down && !p.Down) p.PressedSinceFrame = true;
+        if (!down && p.Down) p.ReleasedSinceFrame = true;
         p.Down = down;
         p.Position = position;
         if (id == 0) mousePosition = position;
@@ -85,9 +90,14 @@ public static class Input
         {
             var had = previous.TryGetValue(id, out var before) && before.down;
             var delta = had ? p.Position - before.position : Vector2.Zero;
-            if (p.Down) current.Add(new Touch(id, p.Position, delta, PhaseOf(had, delta)));
+            // A quick click shows as down this frame and up the next; a quick release and press while
+            // held ends the old touch now and begins the new one next frame.
+            var down = had ? p.Down && !p.ReleasedSinceFrame : p.Down || p.PressedSinceFrame;
+            if (down) current.Add(new Touch(id, p.Position, delta, PhaseOf(had, delta)));
             else if (had) current.Add(new Touch(id, p.Position, delta, TouchPhase.Ended));
-            previous[id] = (p.Down, p.Position);
+            previous[id] = (down, p.Position);
+            p.ReleasedSinceFrame = false;
+            p.PressedSinceFrame = !down && p.Down;
         }
     }
 

@@ -5,8 +5,13 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public readonly UiEvent onClick = new();
 
+    /// <summary>Raised for every accepted click of any button, before its listeners run (a click sound listens here).</summary>
+    public static event Action<Button>? Clicked;
+
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        Clicked?.Invoke(this);
+        onClick.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.content;
 
@@ -106,7 +107,7 @@ public static class CourseBuilder
     {
         var go = Model.Child(hole, "End_Trigger", new Vector3(0, CupTriggerDepth, 0));
         Model.Trigger(go, new Vector3(0.2f, 0.08f, 0.2f));
-        go.AddComponent<End_Trigger>(e => e.Audio_Applause = CourseSounds.Source("Audio_Applause", () => CourseSounds.ApplauseClip));
+        go.AddComponent<End_Trigger>(e => e.Audio_Applause = GameSounds.Source("Audio_Applause", () => GameSounds.Applause));
     }
 
     static void AddHoleZone(Transform parent, BoxSpec zone)

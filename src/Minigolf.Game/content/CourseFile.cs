@@ -7,7 +7,8 @@ namespace Minigolf.Game.content;
 /// A course as stored in content/courses/NAME.json, where NAME is the resource it is registered
 /// under ("Track_1", "Track_Multiplayer_11", "Track_Bonus_2"). Lengths are metres, angles degrees,
 /// vectors [x, y, z] with x right, y up and z down the course. Every field below is one JSON key
-/// spelled the same way (first letter lower case unless the game's own name says otherwise).
+/// spelled the same way (first letter lower case unless the game's own name says otherwise). Every
+/// file is read within the bounds of <see cref="CourseFileLimits"/> (sizes, counts, depth, numbers).
 /// </summary>
 public sealed record CourseFile(
     string Name,
@@ -33,12 +34,28 @@ public sealed record CourseFile(
     public IReadOnlyList<BonusVariationSpec> BonusVariations { get; init; } = [];
     public const string SecondTee = "startposition2";
 
+    /// <summary>Reads a course file; every fault, including an unreadable file, is a <see cref="CourseFileException"/>.</summary>
     public static CourseFile Load(string path)
     {
         var file = System.IO.Path.GetFileName(path);
         if (!File.Exists(path)) throw new CourseFileException($"{file}: course file not found at {path}");
-        return Read(System.IO.Path.GetFileNameWithoutExtension(path), JsonFields.Parse(file, File.ReadAllText(path)));
+        string text;
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > CourseFileLimits.MaxFileBytes)
+                throw new CourseFileException($"{file}: the file is {length} bytes; course files hold at most {CourseFileLimits.MaxFileBytes}");
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CourseFileException($"{file}: the file cannot be read ({e.Message})");
+        }
+        return Parse(System.IO.Path.GetFileNameWithoutExtension(path), text);
     }
+
+    /// <summary>Reads the text of the course registered as <paramref name="name"/> (its file is NAME.json).</summary>
+    public static CourseFile Parse(string name, string text) => Read(name, JsonFields.Parse(name + ".json", text));
 
     public static CourseFile Read(string name, JsonFields f)
     {
@@ -55,7 +72,7 @@ public sealed record CourseFile(
             f.Objects("arrows").Select(ArrowSpec.Read).ToList(),
             f.Float("fallDetectorHeight"),
             CameraBoundsSpec.Read(f.Object("freeCamera")),
-            f.Objects("obstacles").Select(ObstacleSpec.Read).ToList())
+            f.Objects("obstacles", CourseFileLimits.MaxObstacles).Select(ObstacleSpec.Read).ToList())
         {
             Collectibles = f.Objects("collectibles").Select(CollectibleSpec.Read).ToList(),
             BonusVariations = f.Objects("BonusVariations").Select(BonusVariationSpec.Read).ToList(),
@@ -179,7 +196,7 @@ public sealed record ObstacleSpec(string Component, Vector3 Position, Vector3 Ro
     public static ObstacleSpec Read(JsonFields f)
     {
         var component = f.String("component");
-        return new ObstacleSpec(component, f.Vector("position"), f.Vector("rotation", Vector3.Zero), f.Vector("scale", Vector3.One),
+        return new ObstacleSpec(component, f.Vector("position"), f.Vector("rotation", Vector3.Zero), f.Scale("scale"),
             CourseObstacles.Resolve(component, f, f.OptionalObject("fields")));
     }
 }

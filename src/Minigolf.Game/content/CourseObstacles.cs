@@ -47,8 +47,13 @@ public static class CourseObstacles
         if (target == typeof(string)) return fields.String(key);
         if (target == typeof(Vector3)) return fields.Vector(key);
         if (target == typeof(Transform)) return ObstacleMarker.Read(fields, key);
-        if (target.IsEnum && fields.Raw(key) is JsonValue v && v.TryGetValue<string>(out var text) && Enum.TryParse(target, text, out var value))
-            return value!;
+        if (target.IsEnum)
+        {
+            // By name only: a number would pass Enum.TryParse as a value the enum does not define.
+            var text = fields.String(key);
+            if (Enum.GetNames(target).Contains(text, StringComparer.Ordinal)) return Enum.Parse(target, text);
+            throw fields.Error(key, $"must be one of {string.Join(", ", Enum.GetNames(target))}, not \"{text}\"");
+        }
         throw fields.Error(key, $"has a type ({target.Name}) that course files cannot set");
     }
 

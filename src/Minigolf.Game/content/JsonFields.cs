@@ -23,12 +23,10 @@ public sealed class JsonFields
 
     public string Path { get; }
 
+    /// <summary>Reads a course file's text within <see cref="CourseFileLimits"/>.</summary>
     public static JsonFields Parse(string file, string json)
     {
-        JsonNode? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new CourseFileException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}"); }
-        if (root is not JsonObject top) throw new CourseFileException($"{file}: the file must hold one JSON object");
+        if (BoundedJson.Parse(file, json) is not JsonObject top) throw new CourseFileException($"{file}: the file must hold one JSON object");
         return new JsonFields(file, top, "");
     }
 
@@ -83,22 +81,40 @@ public sealed class JsonFields
         throw Error(key, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{text}\"");
     }
 
+    /// <summary>A position or rotation: three numbers, each within ±<see cref="CourseFileLimits.MaxCoordinate"/>.</summary>
     public Vector3 Vector(string key)
+    {
+        var vector = Triple(key);
+        if (!InBox(vector, -CourseFileLimits.MaxCoordinate, CourseFileLimits.MaxCoordinate))
+            throw Error(key, $"must have every part between -{Show(CourseFileLimits.MaxCoordinate)} and {Show(CourseFileLimits.MaxCoordinate)}");
+        return vector;
+    }
+
+    public Vector3 Vector(string key, Vector3 fallback) => Has(key) ? Vector(key) : fallback;
+
+    /// <summary>A size: three numbers, each greater than 0 and at most <see cref="CourseFileLimits.MaxSize"/>.</summary>
+    public Vector3 Size(string key)
+    {
+        var size = Triple(key);
+        if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw Error(key, "must have every part greater than 0");
+        if (!InBox(size, 0, CourseFileLimits.MaxSize)) throw Error(key, $"must have every part at most {Show(CourseFileLimits.MaxSize)}");
+        return size;
+    }
+
+    /// <summary>A scale: like a size, absent means one.</summary>
+    public Vector3 Scale(string key) => Has(key) ? Size(key) : Vector3.One;
+
+    Vector3 Triple(string key)
     {
         if (Required(key) is not JsonArray array || array.Count != 3) throw Error(key, "must be a list of three numbers [x, y, z]");
         return new Vector3(
             ReadFloat(array[0], $"{key}[0]"), ReadFloat(array[1], $"{key}[1]"), ReadFloat(array[2], $"{key}[2]"));
     }
 
-    public Vector3 Vector(string key, Vector3 fallback) => Has(key) ? Vector(key) : fallback;
+    static bool InBox(Vector3 v, float min, float max) =>
+        v.X >= min && v.Y >= min && v.Z >= min && v.X <= max && v.Y <= max && v.Z <= max;
 
-    /// <summary>A size: three numbers, each greater than 0.</summary>
-    public Vector3 Size(string key)
-    {
-        var size = Vector(key);
-        if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw Error(key, "must have every part greater than 0");
-        return size;
-    }
+    static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public JsonFields Object(string key)
     {
@@ -108,11 +124,12 @@ public sealed class JsonFields
 
     public JsonFields? OptionalObject(string key) => Has(key) ? Object(key) : null;
 
-    /// <summary>A list of objects; absent means empty.</summary>
-    public IReadOnlyList<JsonFields> Objects(string key)
+    /// <summary>A list of objects, at most <paramref name="most"/> of them; absent means empty.</summary>
+    public IReadOnlyList<JsonFields> Objects(string key, int most = CourseFileLimits.MaxListEntries)
     {
         if (!Has(key)) return [];
         if (node[key] is not JsonArray array) throw Error(key, "must be a list [ ... ]");
+        if (array.Count > most) throw Error(key, $"lists {array.Count} entries; at most {most} are allowed");
         var list = new List<JsonFields>();
         for (var i = 0; i < array.Count; i++)
         {
@@ -125,9 +142,12 @@ public sealed class JsonFields
     /// <summary>The raw value of a field, for readers that convert it to a type chosen at run time.</summary>
     public JsonNode? Raw(string key) => node[key];
 
+    /// <summary>A number within ±<see cref="CourseFileLimits.MaxMagnitude"/>.</summary>
     float ReadFloat(JsonNode? value, string key)
     {
-        if (value is JsonValue v && v.TryGetValue<double>(out var number) && double.IsFinite(number)) return (float)number;
-        throw Error(key, "must be a number");
+        if (value is not JsonValue v || !v.TryGetValue<double>(out var number)) throw Error(key, "must be a number");
+        if (!(Math.Abs(number) <= CourseFileLimits.MaxMagnitude))
+            throw Error(key, $"must be a number between -{Show(CourseFileLimits.MaxMagnitude)} and {Show(CourseFileLimits.MaxMagnitude)}");
+        return (float)number;
     }
 }

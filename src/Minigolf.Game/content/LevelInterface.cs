@@ -35,7 +35,7 @@ public static class LevelInterface
         um.ET = canvas.gameObject.AddComponent<Extra_Tracking>();
         Hud(um, inGame, labels, sponsor);
         PausePanel(um, canvas, labels);
-        canvas.gameObject.AddComponent<PauseOnEscape>(p => p.UM = um);
+        canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = () => PauseSinglePlay(um));
         CompletedPanel(um, canvas, labels);
         FailedPanel(um, canvas, labels, sponsor);
         Prompts(um, canvas, labels);
@@ -57,16 +57,22 @@ public static class LevelInterface
 
     static void PausePanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
-        var card = Card(canvas, "Panel_Pause", 820, 700, Paused, labels, out var panel);
+        var card = Card(canvas, "Panel_Pause", 820, 700, Paused, labels, out var panel, um.On_Click_Resume);
         Choice(card, "Button_Resume", Resume, Look.ButtonGreen, um.On_Click_Resume, 120, labels);
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -20, labels);
         Choice(card, "Button_MainMenu", MainMenu, blue, um.On_Click_Main_Menu, -160, labels);
         um.Panel_Pause = panel;
     }
 
+    /// <summary>With no panel open, the Back key pauses single play while its controls are up.</summary>
+    static void PauseSinglePlay(UI_Manager um)
+    {
+        if (PlayerPrefs.GetInt("GameType", 0) == 0 && um.Panel_In_Game_UI is { activeInHierarchy: true }) um.On_Click_Pause();
+    }
+
     static void CompletedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
-        var card = Card(canvas, "Panel_Level_Completed", 980, 860, CompletedTitle, labels, out var panel);
+        var card = Card(canvas, "Panel_Level_Completed", 980, 860, CompletedTitle, labels, out var panel, um.On_Click_Main_Menu);
         um.T_Level_Credits = Look.Title(card, "T_Level_Credits", "", 72).TextColor(Look.Gold).At(0, 170).Size(900, 110).gameObject.GetComponent<Text>();
         um.T_Current = Look.Title(card, "T_Current", "", 48).At(0, 70).Size(900, 80).gameObject.GetComponent<Text>();
         um.T_Best = Look.Title(card, "T_Best", "", 48).At(0, -10).Size(900, 80).gameObject.GetComponent<Text>();
@@ -80,7 +86,7 @@ public static class LevelInterface
 
     static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels, SponsorBreak sponsor)
     {
-        var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel);
+        var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel, um.On_Click_Main_Menu);
         um.ButtonContinue_Shots = Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen,
             () => sponsor.Show("Continue_After_Fail", earned => { if (earned) um.Continue_From_Level_Fail(); }), 200, labels);
         um.ButtonContinue_Time = Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen,
@@ -105,13 +111,13 @@ public static class LevelInterface
         Choice(controls, "Button_Buttons", Buttons, blue, um.SetFirst_ButtonControls, -90, labels);
         um.PopupFirstControls = popup;
 
-        var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs);
+        var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs, um.OnRateUS_NotNow);
         Choice(rate, "Button_RateYes", RateNow, Look.ButtonGreen, um.OnRateUS_Yes, 60, labels);
         Choice(rate, "Button_RateNotNow", NotNow, blue, um.OnRateUS_NotNow, -80, labels);
         Choice(rate, "Button_RateNever", NeverAsk, red, um.OnRateUS_NeverAsk, -220, labels);
         um.PoupRateUs = rateUs;
 
-        var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels);
+        var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels, um.Track_levels_no);
         Choice(levels, "Button_Yes", Yes, Look.ButtonGreen, um.Track_levels_yes, 0, labels);
         Choice(levels, "Button_No", No, red, um.Track_levels_no, -140, labels);
         um.prompt_new_levels = allLevels;
@@ -126,7 +132,7 @@ public static class LevelInterface
     {
         var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
         var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
-        var card = Card(canvas, "Panel_SponsorBreak", 900, 620, SponsorTitle, labels, out var overlay);
+        var card = Card(canvas, "Panel_SponsorBreak", 900, 620, SponsorTitle, labels, out var overlay, sponsor.OnClick_Close);
         labels.Mark(Look.Title(card, "T_RewardIn", "", 44).At(0, 110).Size(820, 80), RewardIn);
         sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).At(0, -10).Size(300, 160).gameObject.GetComponent<Text>();
         Choice(card, "Button_Close", Close, red, sponsor.OnClick_Close, -190, labels);
@@ -134,10 +140,15 @@ public static class LevelInterface
         return sponsor;
     }
 
-    /// <summary>A dimmed full-screen panel holding a rounded card with a title; hidden until opened.</summary>
-    static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel)
+    /// <summary>
+    /// A dimmed full-screen panel holding a rounded card with a title; hidden until opened. The Back
+    /// key takes <paramref name="back"/> on it, or just closes it.
+    /// </summary>
+    static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel,
+        Action? back = null)
     {
         var backdrop = Ui.Panel(canvas, name, dim).Stretch();
+        backdrop.gameObject.AddComponent<BackStep>(b => b.Back = back);
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(width, height);
         labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(width - 60, 110).BestFit(30, 64), titleId);
         panel = backdrop.Active(false).gameObject;

@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.cameras;
 using Minigolf.Game.course;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.content;
 
@@ -90,14 +91,15 @@ public static class LevelPlayRig
 
     /// <summary>Resources the course and the hole load by name.</summary>
     public static void RegisterResources() =>
-        Resources.Register(End_Trigger.InHoleResource, CourseSounds.Source(End_Trigger.InHoleResource, () => CourseSounds.InHole));
+        Resources.Register(End_Trigger.InHoleResource, GameSounds.Source(End_Trigger.InHoleResource, () => GameSounds.InHole));
 
     /// <summary>The ball's crawl test and trigger reports; called by the ball's resource.</summary>
     public static void DressBall(GameObject ball)
     {
-        ball.AddComponent<AudioSource>(s => s.clip = CourseSounds.Plop);
+        ball.AddComponent<AudioSource>(s => s.clip = GameSounds.Plop);
         ball.AddComponent<TriggerDetector>();
         ball.AddComponent<BallCollision>(c => c.GroundParticles = Dust);
+        ball.AddComponent<BallSounds>();
     }
 
     public static void TuneFallControl(Ball_Fall_Control fall)
@@ -170,7 +172,7 @@ public static class LevelPlayRig
         input.BallVector = ballVector;
         input.ArrowGismoz = arrow;
         input.SwipeCamera = SwipeCamera();
-        input.Audio_Hit = CourseSounds.Source("Audio_Hit", () => CourseSounds.Putt);
+        input.Audio_Hit = GameSounds.Source("Audio_Hit", () => GameSounds.Putt);
         input.ShootEffect = PuttPuff();
         input.MinForce = MinForce;
         input.MaxForce = MaxForce;

@@ -41,7 +41,7 @@ public static class MainMenuScene
         labels.Mark(Look.Button(panel, "Button_Store", "Store", Look.ButtonOrange, menu.On_Store_Clicked).Anchor(0.27f, 0.5f).At(0, -170), Store);
         var version = Ui.Text(panel, "T_Version", "", 30).Anchor(0f, 0f).Pivot(0, 0).At(24, 16).Size(300, 50).Align(TextAnchor.LowerLeft);
         canvas.gameObject.AddComponent<GameVersionNumber>(g => g.T1 = version.gameObject.GetComponent<Text>());
-        canvas.gameObject.AddComponent<QuitOnEscapeOrBack>();
+        canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = Application.Quit);
         ProgressRepair(canvas, labels);
         labels.AttachTo(camera);
     }
@@ -50,6 +50,7 @@ public static class MainMenuScene
     static void ProgressRepair(UiNode canvas, TranslatedLabels labels)
     {
         var backdrop = Ui.Panel(canvas, "Popup_Sorry", new Color(0, 0, 0, 0.55f)).Stretch();
+        backdrop.gameObject.AddComponent<BackStep>();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 560);
         labels.Mark(Look.Title(card, "T_Sorry", "", 44).At(0, 60).Size(900, 300).BestFit(24, 44), Sorry);
         labels.Mark(Look.Button(card, "Button_Ok", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40), Ok);
@@ -61,6 +62,7 @@ public static class MainMenuScene
     static GameObject ModeChoice(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
         var backdrop = Ui.Panel(canvas, "Panel_GameMode", new Color(0, 0, 0, 0.55f)).Stretch();
+        backdrop.gameObject.AddComponent<BackStep>();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(900, 620);
         labels.Mark(Look.Title(card, "T_Title", "Choose a mode", 64).Anchor(0.5f, 1f).At(0, -30).Size(840, 110), ChooseMode);
         labels.Mark(Look.Button(card, "Button_FixedShots", "Fixed Shots", Look.ButtonGreen, menu.OnClick_FixedShots).At(0, 50).Size(620, 120), FixedShots);

@@ -26,6 +26,6 @@ public static class SplashScene
         });
         Look.Button(popup, "Button_Open", "Open", Look.ButtonGreen, splash.StartLoading).Anchor(0.5f, 0.25f);
         popup.Active(false);
-        canvas.gameObject.AddComponent<QuitOnEscapeOrBack>();
+        canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = Application.Quit);
     }
 }

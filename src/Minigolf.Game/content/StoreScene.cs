@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.content;
@@ -16,5 +17,6 @@ public static class StoreScene
         var front = Look.RoundedPanel(canvas, "Panel_Store", Look.Panel).Stretch(120, 120, 120, 120);
         Look.Title(front, "T_Title", "Store", 110).Anchor(0.5f, 0.85f).Size(900, 180);
         Look.Button(canvas, "Button_Back", "Back", Look.ButtonOrange, store.OnClick_MainMenu).Anchor(0f, 1f).At(40, -40).Size(260, 110);
+        canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = store.OnClick_MainMenu);
     }
 }

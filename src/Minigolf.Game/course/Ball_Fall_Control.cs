@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course;
 
@@ -99,7 +100,7 @@ public class Ball_Fall_Control : Component
         var sound = GetComponent<AudioSource>();
         if (sound != null)
         {
-            sound.volume = PlayerPrefs.GetFloat("AudioVolume", 0f);
+            sound.volume = SoundVolume.Effects;
             sound.Play();
         }
         if (TR != null) TR.enabled = false;

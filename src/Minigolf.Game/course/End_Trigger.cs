@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course;
 
@@ -79,7 +80,7 @@ public class End_Trigger : Component
     static void PlayAtVolume(AudioSource? source)
     {
         if (source == null) return;
-        source.volume = PlayerPrefs.GetFloat("AudioVolume", 0f);
+        source.volume = SoundVolume.Effects;
         source.Play();
     }
 }

@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course;
 
@@ -360,7 +361,7 @@ public class Input_Control : Component
         ShowText = false;
         if (Hit_Sound != null)
         {
-            Hit_Sound.volume = PlayerPrefs.GetFloat("AudioVolume", 0f);
+            Hit_Sound.volume = SoundVolume.Effects;
             Hit_Sound.Play();
         }
         Power_Parent?.SetActive(false);

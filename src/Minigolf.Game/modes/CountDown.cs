@@ -1,6 +1,7 @@
 using System.Collections;
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.modes;
 
@@ -24,16 +25,22 @@ public class CountDown : Component
     IEnumerator Count()
     {
         yield return new WaitForSeconds(0.8f);
-        T3?.StartNow();
+        Tick(T3, GameSounds.CountdownTick);
         yield return new WaitForSeconds(1f);
-        T2?.StartNow();
+        Tick(T2, GameSounds.CountdownTick);
         yield return new WaitForSeconds(1f);
-        T1?.StartNow();
+        Tick(T1, GameSounds.CountdownTick);
         yield return new WaitForSeconds(1f);
-        T4?.StartNow();
+        Tick(T4, GameSounds.CountdownGo);
         yield return new WaitForSeconds(0.8f);
         InGameUI?.SetActive(true);
         CanvasCounter?.SetActive(false);
+    }
+
+    static void Tick(Counter_Fade? number, AudioClip sound)
+    {
+        number?.StartNow();
+        EffectPlayer.Play(sound);
     }
 
     // Desktop test key: releasing space runs the countdown again.

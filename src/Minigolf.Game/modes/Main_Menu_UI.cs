@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.modes;
@@ -10,12 +11,13 @@ public class Main_Menu_UI : Component
 
     static Main_Menu_UI() => Runtime.OnReset += () => isBonusLevel = false;
 
-    /// <summary>Plays the next level not yet completed (the last one once all are done).</summary>
+    /// <summary>Plays the next level not yet completed (the last one once all are done); a level whose course is unavailable is passed over.</summary>
     public void PlayGolfDirectly()
     {
         var played = PlayerPrefs.GetInt("Levels_Played", 0);
         var count = MaximumLevelManager.MaxTotalLevels;
-        PlayerPrefs.SetInt("Selected_Level", played < count ? played + 1 : count);
+        var next = played < count ? played + 1 : count;
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.FirstAvailableFrom(next) ?? next);
         PlayerPrefs.Save();
         isBonusLevel = false;
         Loader()?.Load_Level(3, 0.5f, true, true);

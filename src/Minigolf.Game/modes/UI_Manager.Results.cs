@@ -3,6 +3,7 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.settings;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.modes;
 
@@ -110,6 +111,8 @@ public partial class UI_Manager
     public void ShowLevelCompleteUI()
     {
         Panel_Level_Completed?.SetActive(true);
+        EffectPlayer.Play(GameSounds.Win);
+        EffectPlayer.Play(GameSounds.CoinsCounting, 0.6f);
         var paid = 2 * Level_Credits;
         SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
         AddCredits(paid);
@@ -128,6 +131,7 @@ public partial class UI_Manager
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         ET?.OnFailing();
         Panel_Level_Failed?.SetActive(true);
+        EffectPlayer.Play(GameSounds.Lose);
         OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(117).Replace("5", Selected_Level.ToString()));
         Button_3_Shots?.SetActive(false);
         HandleTheLevelSkip_And_Continue();

@@ -33,6 +33,38 @@ public class EventSystemTests : InterfaceTest
         Assert.Equal(new[] { "Second", "First" }, clicks);
     }
 
+    [Fact]
+    public void A_press_and_release_between_two_frames_still_clicks_once()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        ButtonAt(canvas, "Quick", clicks);
+        var log = canvas.gameObject.transform.Find("Quick")!.gameObject.AddComponent<PressLog>();
+
+        Input.InjectPointer(0, true, new Vector2(960, 540));
+        Input.InjectPointer(0, false, new Vector2(960, 540));
+        Runtime.Step(Frame);
+        Runtime.Step(Frame);
+        Runtime.Step(Frame);
+
+        Assert.Equal(new[] { "Quick" }, clicks);
+        Assert.Equal(new[] { "Quick.down", "Quick.up", "Quick.click" }, log.Events);
+    }
+
+    [Fact]
+    public void A_quick_lift_and_press_while_held_ends_one_touch_and_begins_the_next()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        ButtonAt(canvas, "Twice", clicks);
+        Press(960, 540);
+        Input.InjectPointer(0, false, new Vector2(960, 540));
+        Input.InjectPointer(0, true, new Vector2(960, 540));
+        Runtime.Step(Frame);
+        Release(960, 540);
+        Runtime.Step(Frame);
+
+        Assert.Equal(new[] { "Twice", "Twice" }, clicks);
+    }
+
     public static TheoryData<string, string[]> Blockers => new()
     {
         // What happens to a tap on a button lying over another one, by what is set on the upper button.

@@ -4,12 +4,6 @@ namespace Minigolf.Game.Tests.Modes;
 
 public class PauseOnEscapeTests : LevelPlayTest
 {
-    static void PressEscape()
-    {
-        Input.InjectKeyTap(KeyCode.Escape);
-        Runtime.Step(Frame);
-    }
-
     [Fact]
     public void Escape_pauses_single_play_and_resumes_it()
     {

@@ -19,8 +19,9 @@ public class CourseFileTests : IDisposable
         Runtime.Reset();
         Resources.Clear();
         Assert.Empty(CourseLibrary.RegisterAll());
-        Assert.True(CourseLibrary.SinglePlayerCourses >= 60, $"only {CourseLibrary.SinglePlayerCourses} single-player courses ship");
-        var names = Enumerable.Range(1, CourseLibrary.SinglePlayerCourses).Select(n => "Track_" + n)
+        Assert.Empty(CourseLibrary.CheckAll());
+        Assert.True(CourseLibrary.HighestLevel >= 60, $"only {CourseLibrary.HighestLevel} single-player courses ship");
+        var names = Enumerable.Range(1, CourseLibrary.HighestLevel).Select(n => "Track_" + n)
             .Concat(Enumerable.Range(11, 9).Select(n => "Track_Multiplayer_" + n))
             .Concat(Enumerable.Range(1, 3).Select(n => "Track_Bonus_" + n));
         foreach (var name in names)
@@ -64,8 +65,8 @@ public class CourseFileTests : IDisposable
         Resources.Clear();
         File.WriteAllText(Path.Combine(folder, "Track_1.json"), Shipped("Track_1"));
         File.WriteAllText(Path.Combine(folder, "Track_2.json"), "{ \"Level_Details\": {} }");
-        var problems = CourseLibrary.RegisterAll(folder);
-        Assert.Equal("Track_2.json: 'Level_Details.Max_Hits' is missing", Assert.Single(problems));
+        Assert.Empty(CourseLibrary.RegisterAll(folder));
+        Assert.Equal("Track_2.json: 'Level_Details.Max_Hits' is missing", Assert.Single(CourseLibrary.CheckAll()));
         Assert.True(Resources.Contains("Track_1"));
         Assert.False(Resources.Contains("Track_2"));
     }

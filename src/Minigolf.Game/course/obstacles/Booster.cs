@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course.obstacles;
 
@@ -21,6 +22,7 @@ public class Booster : Component
         if (!armed || body == null || body.isKinematic) return;
         armed = false;
         body.AddForce(transform.forward * Boost, ForceMode.VelocityChange);
+        EffectPlayer.Play(GameSounds.Booster);
         Invoke(nameof(Rearm), RechargeSeconds);
     }
 

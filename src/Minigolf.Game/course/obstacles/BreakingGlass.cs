@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course.obstacles;
 
@@ -23,5 +24,6 @@ public class BreakingGlass : Component
         if (!collision.gameObject.CompareTag("Ball_1") || collision.relativeVelocity.Length() <= BreakingSpeed) return;
         WholeGlass?.SetActive(false);
         ShatteredGlass?.SetActive(true);
+        EffectPlayer.Play(GameSounds.GlassBreak);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course.obstacles;
 
@@ -25,6 +26,7 @@ public class Jumper : Component
         if (!other.CompareTag("Ball_1")) return;
         RB = other.attachedRigidbody;
         if (RB == null) return;
+        EffectPlayer.Play(GameSounds.Jumper);
         if (JumpVector == null)
         {
             Launch(Vector3.UnitY * Force);

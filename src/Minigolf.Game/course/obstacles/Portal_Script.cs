@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course.obstacles;
 
@@ -12,6 +13,7 @@ public class Portal_Script : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (Pos == null || !other.CompareTag("Ball_1")) return;
+        EffectPlayer.Play(GameSounds.Portal);
         var body = other.attachedRigidbody;
         if (body != null) body.position = Pos.position;
         else other.transform.position = Pos.position;

@@ -1,0 +1,34 @@
+namespace Minigolf.Game.content;
+
+/// <summary>
+/// The bounds of the course file format. A file beyond any of them is rejected with the file and
+/// field named, before anything is built, so no file can crash, hang or exhaust the game or the
+/// course tool. The shipped courses stay far inside them (at most 44 pieces, 3 obstacles, depth 6,
+/// numbers within ±250).
+/// </summary>
+public static class CourseFileLimits
+{
+    /// <summary>Bytes in one course file.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Objects and lists nested inside one another, the file's own object counting as 1.</summary>
+    public const int MaxDepth = 16;
+
+    /// <summary>Entries in any one list ("pieces", "arrows", a bonus layout, ...).</summary>
+    public const int MaxListEntries = 256;
+
+    /// <summary>Obstacles on one course. Each one simulates every frame, and their force zones may overlap.</summary>
+    public const int MaxObstacles = 24;
+
+    /// <summary>Characters in one text value.</summary>
+    public const int MaxTextLength = 256;
+
+    /// <summary>Largest magnitude of any number (speeds, times, forces, allowances), well inside a float.</summary>
+    public const float MaxMagnitude = 100_000f;
+
+    /// <summary>Largest magnitude of a position or rotation part, in metres or degrees.</summary>
+    public const float MaxCoordinate = 1_000f;
+
+    /// <summary>Largest part of a size or scale, in metres.</summary>
+    public const float MaxSize = 200f;
+}
