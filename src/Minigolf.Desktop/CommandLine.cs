@@ -43,9 +43,12 @@ public static class CommandLine
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
+            // A repeated option would leave one of its values silently unused.
+            if (name.StartsWith('-') && !given.Add(name == "-h" ? "--help" : name)) return (null, $"{name} is given more than once");
             string? Value()
             {
                 if (inlineValue != null) return inlineValue;

@@ -32,6 +32,11 @@ public static class Program
             return ExitOk;
         }
         if (options.RenderAudioDirectory != null) return RenderAudio(options.RenderAudioDirectory, output, errors);
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            errors.WriteLine($"Minigolf: {noDisplay}. Run with --headless to play without a window.");
+            return ExitBadArguments;
+        }
         Start(options);
         var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;

@@ -50,12 +50,49 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--headless", "--level", "999")]
     [InlineData("--level", "1", "--scene", "2")]
     [InlineData("--autoplay", "--demo")]
+    [InlineData("--headless", "--frames", "10", "--frames=20")]
+    [InlineData("--headless", "--headless", "--frames", "1")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
 
         Assert.Equal(Program.ExitBadArguments, code);
         Assert.Contains("Minigolf:", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("""{"version":1,"int":{"Credits":4321,"Levels_Played":5},"float":{"Best_Time_1":1e300,"MusicVolume":0.3}}""")]
+    [InlineData("""{"version":1,"int":{"Credits":1,"Levels_Played":5,"Credits":4321},"float":{"MusicVolume":0.3}}""")]
+    public void A_record_with_a_bad_value_starts_the_game_keeps_the_rest_and_says_so(string record)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, PlayerPrefs.FileName), record);
+
+        var code = Run("--headless", "--frames", "200", "--data-dir", dataDir, "--level", "2");
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal("Level", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("Track_2"));
+        var notice = EngineObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(t => t.name == "T_Message");
+        Assert.True(notice.gameObject.activeInHierarchy);
+        Assert.EndsWith(PlayerPrefs.FileName + ".bad.1", notice.gameObject.GetComponent<Text>()!.text);
+        PlayerPrefs.Reload();
+        Assert.Equal(RecordState.Clean, PlayerPrefs.LastLoad.State);
+        Assert.Equal((4321, 5, 0.3f), (PlayerPrefs.GetInt("Credits"), PlayerPrefs.GetInt("Levels_Played"), PlayerPrefs.GetFloat("MusicVolume")));
+    }
+
+    [Fact]
+    public void The_window_without_a_display_exits_2_naming_the_display_and_the_headless_way()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            Assert.Equal(Program.ExitBadArguments, Run("--frames", "5", "--data-dir", dataDir));
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", display); }
+
+        Assert.Equal("Minigolf: there is no display to open the window on: DISPLAY is not set. Run with --headless to play without a window.", errors.ToString().Trim());
     }
 
     [Fact]

@@ -6,25 +6,56 @@ namespace Minigolf.Engine;
 /// <summary>
 /// The player record: a flat map of case-sensitive keys to int, float or string values, kept in one
 /// JSON file in the data folder. <see cref="Save"/> writes a temporary file and renames it over the
-/// old one, so a crash leaves either the old record or the new one, never half of either.
+/// old one, so a crash leaves either the old record or the new one, never half of either. A damaged
+/// file is repaired on load (see <see cref="PlayerRecordFile"/>), the file as it was kept under a
+/// numbered name; a file that cannot be opened is left alone and nothing is saved over it.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string FileName = "playerprefs.json";
 
+    /// <summary>A record larger than this is not a record the game wrote.</summary>
+    const long MaxFileBytes = 16 << 20;
+    const int MaxCopies = 1000;
+
     static Dictionary<string, object>? values;
+    static RecordLoad? lastLoad;
+    static bool saveRefusalLogged;
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
-    static Dictionary<string, object> Values => values ??= Load(FilePath);
+    /// <summary>How the record came in at its last load (loads it if needed).</summary>
+    public static RecordLoad LastLoad
+    {
+        get
+        {
+            _ = Values;
+            return lastLoad!;
+        }
+    }
+
+    static Dictionary<string, object> Values
+    {
+        get
+        {
+            if (values != null) return values;
+            (values, lastLoad) = Load(FilePath);
+            // Write the repaired record at once, so the next start finds it sound.
+            if (lastLoad.State is RecordState.Repaired or RecordState.Unreadable) Save();
+            return values;
+        }
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public static float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public static string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public static void SetInt(string key, int value) => Values[key] = value;
-    public static void SetFloat(string key, float value) => Values[key] = value;
-    public static void SetString(string key, string value) => Values[key] = value ?? "";
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>Stores a finite float; NaN and the infinities are refused (the file cannot hold them) with a log line.</summary>
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static void SetString(string key, string value) => Set(key, value ?? "");
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
     public static void DeleteKey(string key) => Values.Remove(key);
@@ -34,9 +65,26 @@ public static class PlayerPrefs
     public static IReadOnlyList<KeyValuePair<string, object>> Entries() =>
         Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
+    static void Set(string key, object value)
+    {
+        if (!PlayerRecordFile.IsWritableText(key) || !PlayerRecordFile.IsWritable(value))
+        {
+            var kept = Values.TryGetValue(key, out var old) ? $"keeps {PlayerRecordFile.Show(old)}" : "stays unset";
+            Debug.LogError($"Refused to store {PlayerRecordFile.Show(value)} under \"{key}\" in the player record: the file cannot hold it; the key {kept}");
+            return;
+        }
+        Values[key] = value;
+    }
+
     public static void Save()
     {
         var path = FilePath;
+        if (LastLoad.State == RecordState.Blocked)
+        {
+            if (!saveRefusalLogged) Debug.LogError($"The player record is not saved: {path} could not be opened ({lastLoad!.Problem}) and is left as it is");
+            saveRefusalLogged = true;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -55,7 +103,12 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets what is in memory; the next access reads the file again (after the data folder changed).</summary>
-    public static void Reload() => values = null;
+    public static void Reload()
+    {
+        values = null;
+        lastLoad = null;
+        saveRefusalLogged = false;
+    }
 
     static JsonObject ToJson()
     {
@@ -69,46 +122,66 @@ public static class PlayerPrefs
                 case string s: strings[key] = s; break;
             }
         }
-        return new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        return new JsonObject
+        {
+            [PlayerRecordFile.VersionField] = 1,
+            [PlayerRecordFile.IntSection] = ints,
+            [PlayerRecordFile.FloatSection] = floats,
+            [PlayerRecordFile.StringSection] = strings,
+        };
     }
 
-    static Dictionary<string, object> Load(string path)
+    static (Dictionary<string, object>, RecordLoad) Load(string path)
     {
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return loaded;
+        var empty = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (Directory.Exists(path)) return Blocked(empty, path, "a folder is in its place");
+        if (!File.Exists(path)) return (empty, new RecordLoad(RecordState.Absent, path, null, [], null));
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty record");
-            foreach (var (key, node) in Section(root, "int")) loaded[key] = node.GetValue<int>();
-            foreach (var (key, node) in Section(root, "float")) loaded[key] = node.GetValue<float>();
-            foreach (var (key, node) in Section(root, "string")) loaded[key] = node.GetValue<string>();
-            return loaded;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
-        {
-            SetAside(path, e.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-    }
-
-    static IEnumerable<(string, JsonNode)> Section(JsonObject root, string name)
-    {
-        if (root[name] is not JsonObject section) yield break;
-        foreach (var (key, node) in section)
-            yield return (key, node ?? throw new JsonException($"'{key}' has no value"));
-    }
-
-    static void SetAside(string path, string reason)
-    {
-        var aside = path + ".bad";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Debug.LogError($"The player record {path} could not be read ({reason}); kept it as {aside} and started from defaults.");
+            if (new FileInfo(path).Length > MaxFileBytes) return Blocked(empty, path, $"it is larger than {MaxFileBytes} bytes");
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The player record {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            return Blocked(empty, path, e is UnauthorizedAccessException ? "no permission to read it" : e.Message);
         }
+        var content = PlayerRecordFile.Read(bytes);
+        if (!content.Damaged) return (content.Values, new RecordLoad(RecordState.Clean, path, null, [], null));
+        var copy = KeepCopy(path, bytes);
+        if (copy == null) return Blocked(content.Values, path, "it is damaged and no copy of it could be kept beside it");
+        var state = content.Readable ? RecordState.Repaired : RecordState.Unreadable;
+        var kept = content.Readable ? $"kept {content.Values.Count} value(s), left out {string.Join(", ", content.Dropped)}" : $"nothing could be read ({content.Dropped[0]}); starting from defaults";
+        Debug.LogWarning($"The player record {path} was damaged: {kept}. The file as it was is kept as {copy}.");
+        return (content.Values, new RecordLoad(state, path, copy, content.Dropped, null));
+    }
+
+    static (Dictionary<string, object>, RecordLoad) Blocked(Dictionary<string, object> values, string path, string problem)
+    {
+        Debug.LogError($"The player record {path} cannot be opened ({problem}); playing from defaults and saving nothing over it.");
+        return (values, new RecordLoad(RecordState.Blocked, path, null, [], problem));
+    }
+
+    /// <summary>Writes the damaged file's bytes to the first free "NAME.bad.N"; never overwrites an earlier copy.</summary>
+    static string? KeepCopy(string path, byte[] bytes)
+    {
+        for (var n = 1; n <= MaxCopies; n++)
+        {
+            var copy = $"{path}.bad.{n}";
+            if (File.Exists(copy) || Directory.Exists(copy)) continue;
+            try
+            {
+                using var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+                return copy;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Could not keep a copy of the damaged player record as {copy}: {e.Message}");
+                return null;
+            }
+        }
+        return null;
     }
 }
