@@ -98,7 +98,7 @@ public class MessagingTests
         await a.WaitFor("JoinedRoom");
         a.Create("Ball_1_Prefab");
         var registry = cluster.Nodes[0].Services.GetRequiredService<RoomRegistry>();
-        await MatchmakingTests.Eventually(() => registry.Read(a.Client.CurrentRoom!.Name), r => r!.Objects.Count == 1);
+        await MatchmakingTests.Eventually(() => registry.Objects(a.Client.CurrentRoom!.Name), o => o.Count == 1);
         await using var b = await cluster.Connect();
 
         await b.Client.JoinRoom(a.Client.CurrentRoom!.Name);

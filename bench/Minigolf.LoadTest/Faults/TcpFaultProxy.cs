@@ -24,6 +24,16 @@ public sealed class TcpFaultProxy : IAsyncDisposable
     }
 
     public Uri Address { get; }
+    private volatile bool blocked;
+
+    /// <summary>A cut network: every relayed connection fails and new ones are never answered, until <see cref="Restore"/>.</summary>
+    public void Cut()
+    {
+        blocked = true;
+        DropAll();
+    }
+
+    public void Restore() => blocked = false;
 
     /// <summary>Aborts every connection relayed so far; new connections go through again.</summary>
     public void DropAll()
@@ -51,6 +61,12 @@ public sealed class TcpFaultProxy : IAsyncDisposable
 
     private async Task Relay(Socket client)
     {
+        if (blocked)
+        {
+            // Held without an answer, as a connection attempt into a dead network; the client gives up on its own.
+            open[client] = 0;
+            return;
+        }
         var server = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         client.NoDelay = true;
         open[client] = 0;

@@ -74,33 +74,92 @@ public sealed class RealtimeClient : IAsyncDisposable
     }
 
     /// <summary>Connects and introduces this client with its app version; only equal versions ever meet.</summary>
-    public async Task<bool> ConnectTo(Uri server, string appVersion)
+    public Task<bool> ConnectTo(Uri server, string appVersion) => ConnectTo(server, appVersion, reportFailure: true);
+
+    /// <summary>Back to the server this client was last connected to, with the same version.</summary>
+    public Task<bool> ReconnectToLastServer() =>
+        lastServer is null ? Task.FromResult(false) : ConnectTo(lastServer, appVersion);
+
+    /// <summary>
+    /// Keeps trying the last server until it answers or the patience runs out. A new attempt starts at
+    /// least every <see cref="RealtimeClientOptions.ReconnectDelayCap"/> (sooner while attempts fail fast),
+    /// even while an earlier one still waits on a dead network, so the link is back within about a second
+    /// of the network's return. One failure is reported at the end, not one per attempt.
+    /// </summary>
+    public async Task<bool> ReconnectToLastServer(TimeSpan patience, CancellationToken cancel = default)
+    {
+        if (lastServer is not { } server)
+            return false;
+        var giveUp = DateTime.UtcNow + patience;
+        var pause = TimeSpan.FromMilliseconds(100);
+        var pending = new List<Task<bool>>();
+        while (!cancel.IsCancellationRequested && DateTime.UtcNow < giveUp)
+        {
+            pending.Add(ConnectTo(server, appVersion, reportFailure: false));
+            var nextAttempt = Task.Delay(pause, cancel);
+            while (true)
+            {
+                var finished = await Task.WhenAny([.. pending, nextAttempt]);
+                if (finished == nextAttempt)
+                    break;
+                pending.Remove((Task<bool>)finished);
+                if (await (Task<bool>)finished)
+                    return true;
+            }
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, options.ReconnectDelayCap.Ticks));
+        }
+        if ((await Task.WhenAll(pending)).Any(connected => connected))
+            return true;
+        Dispatch(() => Disconnected?.Invoke(DisconnectCause.ConnectFailed));
+        return false;
+    }
+
+    private async Task<bool> ConnectTo(Uri server, string appVersion, bool reportFailure)
     {
         if (IsConnected)
             return true;
         lastServer = server;
         this.appVersion = appVersion;
-        var link = new ServerLink(server, options.PingInterval, log);
+        var link = new ServerLink(server, options.PingInterval, options.ConnectTimeout, log);
         Subscribe(link);
         var hello = await StartLink(link, appVersion);
         if (hello is null || hello.Error != (int)RealtimeError.None)
         {
             await link.DisposeAsync();
             var cause = hello is null ? DisconnectCause.ConnectFailed : DisconnectCause.VersionRejected;
-            Dispatch(() => Disconnected?.Invoke(cause));
+            if (reportFailure || cause == DisconnectCause.VersionRejected)
+                Dispatch(() => Disconnected?.Invoke(cause));
             return false;
         }
         lock (gate)
-            this.link = link;
+        {
+            // Another attempt of the same reconnection got there first.
+            if (this.link is not null)
+                link.ClosingByRequest = true;
+            else
+                this.link = link;
+        }
+        if (link.ClosingByRequest)
+        {
+            await link.DisposeAsync();
+            return true;
+        }
         Region = hello.Region;
         link.RunLoops();
         Dispatch(() => ConnectedToMaster?.Invoke());
         return true;
     }
 
-    /// <summary>Back to the server this client was last connected to, with the same version.</summary>
-    public Task<bool> ReconnectToLastServer() =>
-        lastServer is null ? Task.FromResult(false) : ConnectTo(lastServer, appVersion);
+    /// <summary>Reconnects (as above) and takes the seat in the room this client lost back; None when it is in again.</summary>
+    public async Task<RealtimeError> RejoinLastRoom(TimeSpan patience, CancellationToken cancel = default)
+    {
+        var room = rejoin?.Room;
+        if (room is null)
+            return RealtimeError.NotInRoom;
+        if (!IsConnected && !await ReconnectToLastServer(patience, cancel))
+            return RealtimeError.NotConnected;
+        return await JoinRoom(room);
+    }
 
     public async Task Disconnect()
     {
@@ -193,7 +252,7 @@ public sealed class RealtimeClient : IAsyncDisposable
         try
         {
             await link.StartAsync();
-            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId);
+            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId).WaitAsync(options.ConnectTimeout);
         }
         catch (Exception e)
         {
@@ -289,20 +348,60 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void Subscribe(ServerLink link)
     {
         var hub = link.Hub;
-        hub.On<int, int, string, RealtimeValue[]>(nameof(IRealtimeClientCalls.CallReceived),
-            (sender, view, method, args) => DispatchFrom(link, () => DeliverCall(new RemoteCall(sender, view, method, args))));
-        hub.On<int, float[]>(nameof(IRealtimeClientCalls.StreamReceived), (id, values) => DispatchFrom(link, () => DeliverStream(id, values)));
-        hub.On<PlayerSnapshot>(nameof(IRealtimeClientCalls.PlayerEntered), p => DispatchFrom(link, () => AddPlayer(p)));
-        hub.On<int, bool>(nameof(IRealtimeClientCalls.PlayerLeft), (actor, _) => DispatchFrom(link, () => RemovePlayer(actor)));
-        hub.On<ObjectSnapshot>(nameof(IRealtimeClientCalls.ObjectCreated), o => DispatchFrom(link, () => AddObject(o)));
-        hub.On<int[]>(nameof(IRealtimeClientCalls.ObjectsRemoved), ids => DispatchFrom(link, () => RemoveObjects(ids)));
-        hub.On<RoomSnapshot>(nameof(IRealtimeClientCalls.RoomChanged), r => DispatchFrom(link, () => ChangeRoom(r)));
+        hub.On<RoomEvent[]>(nameof(IRealtimeClientCalls.Frame), events => DispatchFrom(link, () => Apply(events)));
         hub.On<int, string>(nameof(IRealtimeClientCalls.Refused), (error, operation) => DispatchFrom(link, () => Refuse((RealtimeError)error, operation)));
         hub.Closed += error =>
         {
             OnLinkClosed(link, error);
             return Task.CompletedTask;
         };
+    }
+
+    private void Apply(RoomEvent[]? events)
+    {
+        foreach (var e in (events ?? []).OfType<RoomEvent>())
+        {
+            // One bad event from the wire must not cost the others in the frame.
+            try
+            {
+                Apply(e);
+            }
+            catch (Exception failure)
+            {
+                log.LogError(failure, "A realtime event {Kind} failed", e.Kind);
+            }
+        }
+    }
+
+    private void Apply(RoomEvent e)
+    {
+        switch (e.Kind)
+        {
+            case RoomEventKind.Call when e.Method is not null && e.Arguments is not null:
+                DeliverCall(new RemoteCall(e.Actor, e.ViewId, e.Method, e.Arguments));
+                break;
+            case RoomEventKind.Stream when e.Values is not null:
+                DeliverStream(e.ViewId, e.Values);
+                break;
+            case RoomEventKind.PlayerEntered when e.Player is not null:
+                AddPlayer(e.Player);
+                break;
+            case RoomEventKind.PlayerLeft:
+                RemovePlayer(e.Actor);
+                break;
+            case RoomEventKind.ObjectCreated when e.Object is not null:
+                AddObject(e.Object);
+                break;
+            case RoomEventKind.ObjectsRemoved when e.ObjectIds is not null:
+                RemoveObjects(e.ObjectIds);
+                break;
+            case RoomEventKind.RoomChanged when e.Room is not null:
+                ChangeRoom(e.Room);
+                break;
+            default:
+                log.LogWarning("Dropped a malformed realtime event {Kind}", e.Kind);
+                break;
+        }
     }
 
     private void DeliverCall(RemoteCall call)

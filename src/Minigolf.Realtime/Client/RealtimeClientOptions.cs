@@ -17,6 +17,12 @@ public sealed class RealtimeClientOptions
 
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long one connection attempt may take before it counts as failed (a cut network never answers).</summary>
+    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Longest pause between reconnection attempts, so a returning network is noticed quickly.</summary>
+    public TimeSpan ReconnectDelayCap { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Stable identity of this player; not a credential (seats are taken back with the rejoin secret).</summary>
     public string UserId { get; init; } = Guid.NewGuid().ToString("N");
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -18,14 +19,21 @@ internal sealed class ServerLink : IAsyncDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly ILogger log;
     private readonly TimeSpan pingInterval;
+    private readonly TimeSpan connectTimeout;
     private volatile int roundTripMs;
 
-    public ServerLink(Uri server, TimeSpan pingInterval, ILogger log)
+    public ServerLink(Uri server, TimeSpan pingInterval, TimeSpan connectTimeout, ILogger log)
     {
         this.log = log;
         this.pingInterval = pingInterval;
+        this.connectTimeout = connectTimeout;
         Hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(server, RealtimeRoutes.Hub))
+            // Straight to a WebSocket: no negotiate request, and no second connection held open for it.
+            .WithUrl(new Uri(server, RealtimeRoutes.Hub), o =>
+            {
+                o.SkipNegotiation = true;
+                o.Transports = HttpTransportType.WebSockets;
+            })
             .AddMessagePackProtocol(o => o.SerializerOptions = WireFormat.Options)
             .Build();
         Hub.ServerTimeout = TimeSpan.FromSeconds(10);
@@ -36,7 +44,20 @@ internal sealed class ServerLink : IAsyncDisposable
     public bool ClosingByRequest { get; set; }
     public int RoundTripMs => roundTripMs;
 
-    public Task StartAsync() => Hub.StartAsync(stop.Token);
+    /// <summary>Connects, or throws once the connect time-out has passed without an answer.</summary>
+    public async Task StartAsync()
+    {
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+        attempt.CancelAfter(connectTimeout);
+        try
+        {
+            await Hub.StartAsync(attempt.Token);
+        }
+        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no answer within {connectTimeout.TotalSeconds:0.#} s");
+        }
+    }
 
     public void RunLoops()
     {

@@ -3,12 +3,7 @@ namespace Minigolf.Realtime.Protocol;
 /// <summary>What the server pushes to a client. The method names are the wire names.</summary>
 public interface IRealtimeClientCalls
 {
-    Task CallReceived(int senderActor, int viewId, string method, RealtimeValue[] arguments);
-    Task StreamReceived(int objectId, float[] values);
-    Task PlayerEntered(PlayerSnapshot player);
-    Task PlayerLeft(int actor, bool becameInactive);
-    Task ObjectCreated(ObjectSnapshot created);
-    Task ObjectsRemoved(int[] objectIds);
-    Task RoomChanged(RoomSnapshot room);
+    /// <summary>Room events in the order they happened, as many as were waiting for this client.</summary>
+    Task Frame(RoomEvent[] events);
     Task Refused(int error, string operation);
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Minigolf.Realtime.Protocol;
 using Minigolf.Server.Realtime;
@@ -23,14 +24,27 @@ public sealed class RealtimeServerHost : IAsyncDisposable
 
     public IServiceProvider Services => app.Services;
 
-    public static async Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, CancellationToken cancel = default)
+    public static Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, CancellationToken cancel = default) =>
+        StartAsync(options, _ => { }, cancel);
+
+    /// <summary>Starts a node whose services the caller may replace after the defaults are in (tests share one store between nodes).</summary>
+    public static async Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, Action<IServiceCollection> replaceServices,
+        CancellationToken cancel = default)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.SetMinimumLevel(Enum.TryParse<LogLevel>(options.LogLevel, true, out var level) ? level : LogLevel.Information);
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Host), options.Port));
+        var certificate = LoadCertificate(options);
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.Host), options.Port, listen =>
+        {
+            if (certificate is not null)
+                listen.UseHttps(certificate);
+        }));
         await AddServices(builder.Services, options);
+        replaceServices(builder.Services);
 
         var app = builder.Build();
+        if (certificate is null && !IPAddress.IsLoopback(IPAddress.Parse(options.Host)))
+            app.Logger.LogWarning("Listening on {Host} without TLS: players' traffic, rejoin secrets included, travels in the clear. Give --cert and --cert-key.", options.Host);
         app.MapHub<RealtimeHub>(RealtimeRoutes.Hub);
         app.MapGet(RealtimeRoutes.Health, () => Results.Text("ok"));
         app.MapGet(RealtimeRoutes.Regions, ListRegions);
@@ -57,12 +71,21 @@ public sealed class RealtimeServerHost : IAsyncDisposable
         services.AddSingleton<NodeIdentity>();
         services.AddSingleton<ConnectionSessions>();
         services.AddSingleton<RoomRegistry>();
+        services.AddSingleton(s => new RoomRelay(s.GetRequiredService<NodeIdentity>(), s.GetRequiredService<ILogger<RoomRelay>>(),
+            s.GetService<IConnectionMultiplexer>()));
         services.AddSingleton<RoomNotifier>();
+        services.AddSingleton<PendingDepartures>();
+        services.AddSingleton<Departures>();
+        services.AddSingleton<NodeLiveness>();
+        services.AddSingleton<NodeHeartbeat>();
         services.AddSingleton<RoomSweeper>();
+        services.AddHostedService(s => s.GetRequiredService<NodeHeartbeat>());
         services.AddHostedService(s => s.GetRequiredService<RoomSweeper>());
-        var signalR = services
+        services
             .AddSignalR(o =>
             {
+                // One invocation at a time per connection keeps each player's messages in order.
+                o.MaximumParallelInvocationsPerClient = 1;
                 // Large enough to answer an oversize call with an error code; far larger frames just end the connection.
                 o.MaximumReceiveMessageSize = 4 * MessageRules.MaxMessageBytes;
                 o.EnableDetailedErrors = false;
@@ -77,11 +100,22 @@ public sealed class RealtimeServerHost : IAsyncDisposable
         var redis = await ConnectRedis(options.Redis);
         services.AddSingleton<IConnectionMultiplexer>(redis);
         services.AddSingleton<IRoomStore, RedisRoomStore>();
-        signalR.AddStackExchangeRedis(o =>
+    }
+
+    private static X509Certificate2? LoadCertificate(RealtimeServerOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.Cert) && string.IsNullOrWhiteSpace(options.CertKey))
+            return null;
+        if (string.IsNullOrWhiteSpace(options.Cert) || string.IsNullOrWhiteSpace(options.CertKey))
+            throw new InvalidOperationException("TLS needs both --cert PATH and --cert-key PATH");
+        try
         {
-            o.Configuration = ConfigurationOptions.Parse(options.Redis);
-            o.Configuration.ChannelPrefix = RedisChannel.Literal("minigolf");
-        });
+            return X509Certificate2.CreateFromPemFile(options.Cert, options.CertKey);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            throw new InvalidOperationException($"Cannot load the certificate {options.Cert} with key {options.CertKey}: {e.Message}", e);
+        }
     }
 
     private static async Task<IConnectionMultiplexer> ConnectRedis(string address)

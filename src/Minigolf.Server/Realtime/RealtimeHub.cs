@@ -1,22 +1,39 @@
 using Microsoft.AspNetCore.SignalR;
 using Minigolf.Realtime.Protocol;
+using Minigolf.Server.Hosting;
 using Minigolf.Server.Rooms;
 
 namespace Minigolf.Server.Realtime;
 
 /// <summary>
 /// The realtime endpoint. A connection introduces itself with its app version, then takes a seat in one
-/// room and speaks only there; every message is checked before it is relayed, and a refused one is
-/// answered with an error code instead of reaching anyone.
+/// room and speaks only there; every message is checked and charged to the sender's limits before it is
+/// relayed, and a refused one is answered with an error code instead of reaching anyone. Relaying only
+/// drops events into the other members' outboxes: a sender never waits for anyone else's socket.
 /// </summary>
 public sealed class RealtimeHub(
-    RoomRegistry rooms, ConnectionSessions sessions, RoomNotifier notifier, NodeIdentity node,
-    Hosting.RealtimeServerOptions options, ILogger<RealtimeHub> log)
+    RoomRegistry rooms, ConnectionSessions sessions, RoomRelay relay, RoomNotifier notifier, Departures departures,
+    NodeIdentity node, RealtimeServerOptions options, IHubContext<RealtimeHub, IRealtimeClientCalls> hub, ILogger<RealtimeHub> log)
     : Hub<IRealtimeClientCalls>, IRealtimeHub
 {
     public override Task OnConnectedAsync()
     {
-        sessions.Open(Context.ConnectionId);
+        var context = Context;
+        var id = context.ConnectionId;
+        var address = context.GetHttpContext()?.Connection.RemoteIpAddress;
+        var session = sessions.Open(id, address, reason =>
+        {
+            log.LogInformation("Closing a connection: {Reason}", reason);
+            context.Abort();
+        });
+        if (session is null)
+        {
+            log.LogWarning("Refused a connection from {Address}: too many open from there", address);
+            context.Abort();
+            return Task.CompletedTask;
+        }
+        session.Outbox = new Outbox(options.OutboxCapacity, options.UnreadTimeout, events => hub.Clients.Client(id).Frame(events), session.Cut);
+        _ = CloseIfSilent(session);
         return Task.CompletedTask;
     }
 
@@ -24,20 +41,33 @@ public sealed class RealtimeHub(
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
         var session = sessions.Close(Context.ConnectionId);
-        var room = session?.Leave();
-        if (room is not null)
-            await Depart(room, becomeInactive: true);
+        if (session?.Close() is { } left)
+        {
+            relay.Leave(left.Room, session);
+            await departures.Depart(left.Room, Context.ConnectionId, becomeInactive: true);
+        }
     }
 
     public Task<HelloReply> Hello(string appVersion, string userId)
     {
-        if (!MessageRules.IsVersion(appVersion) || !IsUserId(userId))
-            return Task.FromResult(new HelloReply { Error = (int)RealtimeError.InvalidVersion });
-        Session.Introduce(appVersion, userId);
+        var session = Session;
+        var error = !session.Limits.Hellos.TryTake() ? RealtimeError.RateLimited
+            : !MessageRules.IsVersion(appVersion) || !IsUserId(userId) ? RealtimeError.InvalidVersion
+            : session.Room is not null || session.IsEntering ? RealtimeError.AlreadyInRoom
+            : RealtimeError.None;
+        if (error != RealtimeError.None)
+            return Task.FromResult(new HelloReply { Error = (int)error });
+        session.Introduce(appVersion, userId);
         return Task.FromResult(new HelloReply { Region = options.Region, UserId = userId });
     }
 
-    public Task<long> Ping(long clientTimestamp) => Task.FromResult(clientTimestamp);
+    public async Task<long> Ping(long clientTimestamp)
+    {
+        if (Session.Limits.Pings.TryTake())
+            return clientTimestamp;
+        await Refuse(RealtimeError.RateLimited, nameof(Ping));
+        return 0;
+    }
 
     public Task<JoinReply> JoinRandom() => Enter(rooms.JoinRandom);
 
@@ -53,38 +83,41 @@ public sealed class RealtimeHub(
 
     public async Task<int> LeaveRoom(bool becomeInactive)
     {
-        var room = Session.Leave();
-        if (room is null)
+        var session = Session;
+        if (!session.Limits.RoomOps.TryTake())
+            return (int)RealtimeError.RateLimited;
+        if (session.Leave() is not { } left)
             return (int)RealtimeError.NotInRoom;
-        await Groups.RemoveFromGroupAsync(Context.ConnectionId, RoomGroups.Of(room));
-        await Depart(room, becomeInactive);
+        relay.Leave(left.Room, session);
+        await departures.Depart(left.Room, Context.ConnectionId, becomeInactive);
         return (int)RealtimeError.None;
     }
 
     public async Task<int> SetRoomFlags(string roomName, bool? isVisible, bool? isOpen)
     {
-        var error = CheckRoom(Session, roomName);
+        var session = Session;
+        var error = CheckRoom(session, roomName);
+        if (error == RealtimeError.None && !session.Limits.RoomOps.TryTake())
+            error = RealtimeError.RateLimited;
         if (error != RealtimeError.None)
             return (int)error;
         var changed = await rooms.SetFlags(roomName, Context.ConnectionId, isVisible, isOpen);
         if (changed is null)
             return (int)RealtimeError.NotInRoom;
-        await notifier.Changed(changed);
+        notifier.Changed(changed);
         return (int)RealtimeError.None;
     }
 
-    public async Task SendCall(string roomName, int viewId, string method, RealtimeValue[] arguments)
+    public Task SendCall(string roomName, int viewId, string method, RealtimeValue[] arguments)
     {
         var session = Session;
         var error = CheckSend(session, roomName);
         if (error == RealtimeError.None)
             error = MessageRules.CheckCall(method, arguments);
         if (error != RealtimeError.None)
-        {
-            await Refuse(error, nameof(SendCall));
-            return;
-        }
-        await Clients.OthersInGroup(RoomGroups.Of(roomName)).CallReceived(session.Actor, viewId, method, arguments);
+            return Refuse(error, nameof(SendCall));
+        relay.Publish(roomName, RoomEvent.Call(session.Actor, viewId, method, arguments), Context.ConnectionId);
+        return Task.CompletedTask;
     }
 
     public async Task CreateObject(string roomName, ObjectSnapshot created)
@@ -92,28 +125,26 @@ public sealed class RealtimeHub(
         var session = Session;
         var error = CheckSend(session, roomName);
         if (error == RealtimeError.None)
-            error = created is null ? RealtimeError.InvalidArguments : await rooms.AddObject(roomName, Context.ConnectionId, created);
+            error = created is null ? RealtimeError.InvalidArguments : await rooms.AddObject(roomName, session, created);
         if (error != RealtimeError.None)
         {
             await Refuse(error, nameof(CreateObject));
             return;
         }
-        session.Own(created!.Id);
-        await Clients.OthersInGroup(RoomGroups.Of(roomName)).ObjectCreated(created);
+        session.Own(created!);
+        relay.Publish(roomName, RoomEvent.Created(created!), Context.ConnectionId);
     }
 
-    public async Task WriteStream(string roomName, int objectId, float[] values)
+    public Task WriteStream(string roomName, int objectId, float[] values)
     {
         var session = Session;
         var error = CheckSend(session, roomName);
         if (error == RealtimeError.None)
             error = !session.Owns(objectId) ? RealtimeError.NotOwner : MessageRules.CheckStream(values);
         if (error != RealtimeError.None)
-        {
-            await Refuse(error, nameof(WriteStream));
-            return;
-        }
-        await Clients.OthersInGroup(RoomGroups.Of(roomName)).StreamReceived(objectId, values);
+            return Refuse(error, nameof(WriteStream));
+        relay.Publish(roomName, RoomEvent.Stream(objectId, values), Context.ConnectionId);
+        return Task.CompletedTask;
     }
 
     private async Task<JoinReply> Enter(Func<Entrant, Task<EntryOutcome>> takeSeat)
@@ -121,61 +152,98 @@ public sealed class RealtimeHub(
         var session = Session;
         if (!session.HasIntroduced)
             return JoinReply.Failed(RealtimeError.HelloRequired);
-        if (session.Room is not null)
+        if (!session.Limits.RoomOps.TryTake())
+            return JoinReply.Failed(RealtimeError.RateLimited);
+        if (!session.TryBeginEntry())
             return JoinReply.Failed(RealtimeError.AlreadyInRoom);
-        var outcome = await takeSeat(new Entrant(session.AppVersion, session.UserId, Context.ConnectionId, node.Id));
+        EntryOutcome outcome;
+        try
+        {
+            outcome = await takeSeat(new Entrant(session.AppVersion, session.UserId, Context.ConnectionId, node.Id));
+        }
+        catch (Exception e)
+        {
+            session.AbandonEntry();
+            log.LogWarning("Room entry failed: {Reason}", e.Message);
+            return JoinReply.Failed(RealtimeError.ServerError);
+        }
         if (outcome.Error != RealtimeError.None)
+        {
+            session.AbandonEntry();
             return JoinReply.Failed(outcome.Error);
+        }
         var room = outcome.Room!;
+        var seat = outcome.Seat!;
+        if (!session.CompleteEntry(new RoomMembership(room.Name, SeatCopy.Of(seat), RoomTemplate.Of(room))))
+        {
+            // Closed while the registry seated it: the seat goes as for any drop.
+            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            return JoinReply.Failed(RealtimeError.NotConnected);
+        }
+        try
+        {
+            return await Seated(session, outcome);
+        }
+        catch (Exception e)
+        {
+            // Never leave a seat held by an entry that did not finish: give it up as a drop.
+            log.LogWarning("Room entry rolled back: {Reason}", e.Message);
+            session.Leave();
+            relay.Leave(room.Name, session);
+            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            return JoinReply.Failed(RealtimeError.ServerError);
+        }
+    }
+
+    private async Task<JoinReply> Seated(ConnectionSession session, EntryOutcome outcome)
+    {
+        var room = outcome.Room!;
+        var seat = outcome.Seat!;
         if (outcome.DisplacedConnection is { } stale)
-            await Displace(stale, room.Name);
-        // Others hear of the newcomer before it joins the group, so it never gets its own arrival.
-        await Clients.Group(RoomGroups.Of(room.Name)).PlayerEntered(RoomState.ToPlayer(outcome.Seat!));
-        await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroups.Of(room.Name));
-        session.Enter(room.Name, outcome.Seat!.Actor);
-        // Read again after joining the group: objects created meanwhile are then in the reply or in a broadcast.
+            relay.Displace(room.Name, stale);
+        notifier.ObjectsRemoved(room.Name, outcome.RemovedObjects);
+        await relay.Join(room.Name, session);
+        relay.Publish(room.Name, RoomEvent.Entered(RoomState.ToPlayer(seat)), Context.ConnectionId);
+        // Read again after joining the relay: objects created meanwhile are then in the reply or in an event.
         var current = await rooms.Read(room.Name) ?? room;
-        log.LogDebug("Actor {Actor} entered a room ({Players}/{Max})", outcome.Seat.Actor, current.ActiveSeats.Count(), current.MaxPlayers);
+        var objects = await rooms.Objects(room.Name);
+        log.LogDebug("Actor {Actor} entered a room ({Players}/{Max})", seat.Actor, current.ActiveSeats.Count(), current.MaxPlayers);
         return new JoinReply
         {
             Created = outcome.Created,
-            Actor = outcome.Seat.Actor,
+            Actor = seat.Actor,
             RejoinSecret = outcome.Secret,
             Room = current.ToSnapshot(),
-            Objects = [.. current.Objects.Where(o => o.Owner != outcome.Seat.Actor)],
+            Objects = [.. objects.Where(o => o.Owner != seat.Actor)],
         };
     }
 
-    private async Task Displace(string staleConnection, string room)
+    private async Task CloseIfSilent(ConnectionSession session)
     {
-        sessions.Find(staleConnection)?.Leave();
-        await notifier.Displace(staleConnection, room);
-    }
-
-    private async Task Depart(string room, bool becomeInactive)
-    {
-        var departure = await rooms.Leave(room, Context.ConnectionId, becomeInactive);
-        if (departure is not null)
-            await notifier.Departed(departure);
+        await Task.Delay(options.HelloTimeout);
+        if (!session.HasIntroduced && sessions.Find(session.ConnectionId) == session)
+            session.Cut("no hello in time");
     }
 
     private RealtimeError CheckSend(ConnectionSession session, string roomName)
     {
         var error = CheckRoom(session, roomName);
-        if (error == RealtimeError.None && !session.Limiter.TryTake())
+        if (error == RealtimeError.None && !session.Limits.Messages.TryTake())
             error = RealtimeError.RateLimited;
         return error;
     }
 
     private static RealtimeError CheckRoom(ConnectionSession session, string roomName) =>
         !session.HasIntroduced ? RealtimeError.HelloRequired
-        : session.Room is null ? RealtimeError.NotInRoom
-        : session.Room != roomName ? RealtimeError.WrongRoom
+        : session.Room is not { } room ? RealtimeError.NotInRoom
+        : room != roomName ? RealtimeError.WrongRoom
         : RealtimeError.None;
 
     private Task Refuse(RealtimeError error, string operation) => Clients.Caller.Refused((int)error, operation);
 
-    private ConnectionSession Session => sessions.Find(Context.ConnectionId) ?? sessions.Open(Context.ConnectionId);
+    /// <summary>A connection refused at the address cap has no session: it gets one that is kept nowhere and can do nothing.</summary>
+    private ConnectionSession Session =>
+        sessions.Find(Context.ConnectionId) ?? new ConnectionSession(Context.ConnectionId, null, new SessionLimits(options, TimeProvider.System), _ => Context.Abort());
 
     private static bool IsUserId(string? userId) =>
         userId is { Length: > 0 and <= 64 } && userId.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');

@@ -2,16 +2,20 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Minigolf.Realtime.Protocol;
 using Minigolf.Server.Hosting;
+using Minigolf.Server.Realtime;
 
 namespace Minigolf.Server.Rooms;
 
 /// <summary>
 /// All room changes, as read-change-write loops over the store's compare-and-set: a change that lost a
 /// race is computed again on the fresh document, so concurrent joiners of the last seat get one winner.
+/// Objects are added beside the document, without a write of the room.
 /// </summary>
 public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options, TimeProvider clock)
 {
     private const int MaxAttempts = 64;
+    /// <summary>Random rooms tried by one random join before it gives up (or creates one).</summary>
+    private const int RandomCandidates = 16;
 
     private readonly record struct Decision<T>(T Result, bool Write, RoomState? Next);
 
@@ -47,19 +51,30 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
     }
 
     /// <summary>Joins by name; with a rejoin secret only the seat that secret was given for can be taken.</summary>
-    public Task<EntryOutcome> Join(Entrant entrant, string name, string rejoinSecret) => Mutate(name, room =>
+    public async Task<EntryOutcome> Join(Entrant entrant, string name, string rejoinSecret)
     {
-        if (room is null)
-            return Keep(EntryOutcome.Failed(RealtimeError.RoomNotFound));
-        var expired = RoomRules.DropExpiredSeats(room, Now);
-        return string.IsNullOrEmpty(rejoinSecret) ? TakeNewSeat(room, entrant, expired) : TakeBackSeat(room, entrant, rejoinSecret, expired);
-    });
+        var outcome = await Mutate(name, room =>
+        {
+            if (room is null)
+                return Keep(EntryOutcome.Failed(RealtimeError.RoomNotFound));
+            var expired = RoomRules.DropExpiredSeats(room, Now);
+            return string.IsNullOrEmpty(rejoinSecret) ? TakeNewSeat(room, entrant, expired) : TakeBackSeat(room, entrant, rejoinSecret, expired);
+        });
+        // A returning player makes its objects again; what the old connection left behind goes now.
+        if (outcome.Error == RealtimeError.None && outcome.Rejoined)
+            outcome = outcome with { RemovedObjects = await store.RemoveObjects(name, outcome.Seat!.Actor) };
+        return outcome;
+    }
 
-    public Task<DepartureOutcome?> Leave(string name, string connectionId, bool becomeInactive) => Mutate(name, room =>
+    public async Task<DepartureOutcome?> Leave(string name, string connectionId, bool becomeInactive)
     {
-        var departure = room is null ? null : RoomRules.Depart(room, connectionId, becomeInactive, Now, options.PlayerTtl);
-        return departure is null ? Keep<DepartureOutcome?>(null) : Save<DepartureOutcome?>(departure, room);
-    });
+        var departure = await Mutate(name, room =>
+        {
+            var departure = room is null ? null : RoomRules.Depart(room, connectionId, becomeInactive, Now, options.PlayerTtl);
+            return departure is null ? Keep<DepartureOutcome?>(null) : Save<DepartureOutcome?>(departure, room);
+        });
+        return departure is null ? null : await WithObjectsRemoved(departure);
+    }
 
     public Task<RoomState?> SetFlags(string name, string connectionId, bool? isVisible, bool? isOpen) => Mutate(name, room =>
     {
@@ -70,45 +85,81 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
         return Save<RoomState?>(room, room);
     });
 
-    public Task<RealtimeError> AddObject(string name, string connectionId, ObjectSnapshot created) => Mutate(name, room =>
+    /// <summary>Adds an object of the session's seat; the session's own record of what it owns stands for the room's.</summary>
+    public async Task<RealtimeError> AddObject(string name, ConnectionSession session, ObjectSnapshot created)
     {
-        var seat = room?.ActiveSeats.FirstOrDefault(s => s.ConnectionId == connectionId);
-        if (room is null || seat is null)
-            return Keep(RealtimeError.NotInRoom);
-        var error = RoomRules.CheckObject(room, seat.Actor, created);
+        var error = RoomRules.CheckObject(session.Actor, session.OwnedCount, created);
         if (error != RealtimeError.None)
-            return Keep(error);
-        room.Objects.Add(created);
-        return Save(RealtimeError.None, room);
-    });
+            return error;
+        return await store.AddObject(name, created) ? RealtimeError.None : RealtimeError.InvalidArguments;
+    }
+
+    public Task<IReadOnlyList<ObjectSnapshot>> Objects(string name) => store.Objects(name);
 
     public async Task<RoomState?> Read(string name) => Decode(await store.Read(name));
 
-    /// <summary>Frees expired seats, releases seats of dead nodes and removes rooms past their empty time-to-live.</summary>
-    public async Task<List<DepartureOutcome>> Sweep(Func<string, bool> isNodeAlive)
+    /// <summary>Frees expired seats and removes rooms past their empty time-to-live, for at most a batch of due rooms.</summary>
+    public async Task<List<DepartureOutcome>> SweepDue(Func<string, bool> isNodeAlive, int batch)
     {
         var departures = new List<DepartureOutcome>();
-        foreach (var name in await store.AllRooms())
-            departures.AddRange(await Mutate(name, room => SweepRoom(room, isNodeAlive)));
+        foreach (var name in await store.DueRooms(Now, batch))
+        {
+            var (swept, wrote) = await Mutate(name, room => SweepRoom(room, isNodeAlive));
+            departures.AddRange(swept);
+            // Nothing to do yet (another node's clock ran ahead): look again when it is really due.
+            if (!wrote && await Read(name) is { } unchanged)
+                await store.Reschedule(name, Math.Max(RoomRules.NextDueMs(unchanged, options.EmptyRoomTtl), Now + (long)options.SweepInterval.TotalMilliseconds));
+        }
         return departures;
     }
 
-    private Decision<List<DepartureOutcome>> SweepRoom(RoomState? room, Func<string, bool> isNodeAlive)
+    /// <summary>Releases, as drops, the seats a dead node held, for at most a batch of its rooms; true when none are left.</summary>
+    public async Task<(List<DepartureOutcome> Departures, bool Done)> ReleaseNode(string deadNode, Func<string, bool> isNodeAlive, int batch)
+    {
+        var departures = new List<DepartureOutcome>();
+        var rooms = await store.RoomsOfNode(deadNode, batch);
+        foreach (var name in rooms)
+        {
+            departures.AddRange((await Mutate(name, room => SweepRoom(room, isNodeAlive))).Departures);
+            // A room that is gone (or no longer seats the node) leaves the node's index here.
+            await store.ForgetRoomOfNode(deadNode, name);
+        }
+        return (departures, rooms.Count == 0);
+    }
+
+    /// <summary>Announces a seat this node holds again after the store lost it: the room is made again if needed.</summary>
+    public async Task<bool> Restore(RoomMembership membership, string connectionId, string nodeId, IReadOnlyList<ObjectSnapshot> objects)
+    {
+        var restored = await RestoreSeat(membership, connectionId, nodeId);
+        foreach (var owned in objects)
+            await store.AddObject(membership.Room, owned);
+        return restored;
+    }
+
+    private Task<bool> RestoreSeat(RoomMembership membership, string connectionId, string nodeId) => Mutate(membership.Room, existing =>
+    {
+        var t = membership.Template;
+        var room = existing ?? RoomRules.NewRoom(t.Name, t.AppVersion, t.MaxPlayers, t.IsVisible, t.IsOpen);
+        return RoomRules.Restore(room, membership.Seat, connectionId, nodeId) ? Save(true, room) : Keep(false);
+    });
+
+    private async Task<DepartureOutcome> WithObjectsRemoved(DepartureOutcome departure) =>
+        departure with { RemovedObjects = await store.RemoveObjects(departure.Room, departure.Actor) };
+
+    private Decision<(List<DepartureOutcome> Departures, bool Wrote)> SweepRoom(RoomState? room, Func<string, bool> isNodeAlive)
     {
         if (room is null)
-            return Keep(new List<DepartureOutcome>());
+            return Keep((new List<DepartureOutcome>(), false));
         var departures = RoomRules.ReleaseDeadNodes(room, isNodeAlive, Now, options.PlayerTtl);
         var changed = RoomRules.DropExpiredSeats(room, Now) || departures.Count > 0;
         if (RoomRules.IsExpired(room, Now, options.EmptyRoomTtl))
-            return new Decision<List<DepartureOutcome>>(departures, true, null);
-        return changed ? Save(departures, room) : Keep(departures);
+            return new Decision<(List<DepartureOutcome>, bool)>((departures, true), true, null);
+        return changed ? Save((departures, true), room) : Keep((departures, false));
     }
 
     private async Task<EntryOutcome> TryRandomRooms(Entrant entrant)
     {
-        var candidates = (await store.JoinableRooms(entrant.AppVersion)).ToArray();
-        Random.Shared.Shuffle(candidates);
-        foreach (var name in candidates)
+        foreach (var name in await store.JoinableRooms(entrant.AppVersion, RandomCandidates))
         {
             var outcome = await Mutate(name, room =>
             {
@@ -139,8 +190,8 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
         var seat = RoomRules.FindRejoinSeat(room, entrant, secret);
         if (seat is null)
             return roomChanged ? Save(EntryOutcome.Failed(RealtimeError.RejoinRefused), room) : Keep(EntryOutcome.Failed(RealtimeError.RejoinRefused));
-        var displaced = RoomRules.Reseat(room, seat, entrant);
-        return Save(new EntryOutcome(RealtimeError.None, room, seat, secret, DisplacedConnection: displaced), room);
+        var (fresh, displaced) = RoomRules.Reseat(room, seat, entrant);
+        return Save(new EntryOutcome(RealtimeError.None, room, seat, fresh, DisplacedConnection: displaced, DisplacedNode: displaced is null ? null : seat.NodeId, Rejoined: true), room);
     }
 
     private async Task<T> Mutate<T>(string name, Func<RoomState?, Decision<T>> change)
@@ -148,11 +199,14 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var stored = await store.Read(name);
+            var previous = Decode(stored);
             var decision = change(Decode(stored));
             if (!decision.Write)
                 return decision.Result;
-            var document = decision.Next is null ? null : JsonSerializer.Serialize(decision.Next);
-            if (await store.TryWrite(name, stored, decision.Next, document))
+            var next = decision.Next;
+            var write = new RoomWrite(name, stored, previous, next, next is null ? null : JsonSerializer.Serialize(next),
+                next is null ? 0 : RoomRules.NextDueMs(next, options.EmptyRoomTtl));
+            if (await store.TryWrite(write))
                 return decision.Result;
             await Task.Delay(Random.Shared.Next(1, 4 + attempt));
         }

@@ -51,13 +51,45 @@ public static class RoomRules
             ? room.Seats.FirstOrDefault(s => s.UserId == entrant.UserId && RejoinSecret.Matches(secret, s.SecretHash))
             : null;
 
-    /// <summary>Puts the returning player back; returns the connection that still held the seat, if any.</summary>
-    public static string? Reseat(RoomState room, Seat seat, Entrant entrant)
+    /// <summary>
+    /// Puts the returning player back with a fresh secret (a secret seen once on a lost link is worth nothing
+    /// after the rejoin); returns it with the connection that still held the seat, if any.
+    /// </summary>
+    public static (string Secret, string? Displaced) Reseat(RoomState room, Seat seat, Entrant entrant)
     {
         var displaced = seat.Active && seat.ConnectionId != entrant.ConnectionId ? seat.ConnectionId : null;
+        var secret = RejoinSecret.Create();
+        seat.SecretHash = RejoinSecret.Hash(secret);
         Occupy(seat, entrant);
         room.EmptySinceMs = 0;
-        return displaced;
+        return (secret, displaced);
+    }
+
+    /// <summary>Puts a seat the registry lost back as its node still holds it; false when the seat is there already.</summary>
+    public static bool Restore(RoomState room, SeatCopy copy, string connectionId, string nodeId)
+    {
+        var seat = room.Seats.FirstOrDefault(s => s.Actor == copy.Actor);
+        if (seat is not null && (seat.Active || seat.UserId != copy.UserId))
+            return false;
+        if (seat is null)
+            room.Seats.Add(seat = new Seat { Actor = copy.Actor, UserId = copy.UserId, IsCreator = copy.IsCreator });
+        seat.SecretHash = copy.SecretHash;
+        seat.Active = true;
+        seat.ConnectionId = connectionId;
+        seat.NodeId = nodeId;
+        seat.InactiveUntilMs = 0;
+        room.NextActor = Math.Max(room.NextActor, copy.Actor + 1);
+        room.EmptySinceMs = 0;
+        return true;
+    }
+
+    /// <summary>When the sweeper must look at the room next: a kept seat or the empty room expiring; 0 for never.</summary>
+    public static long NextDueMs(RoomState room, TimeSpan emptyRoomTtl)
+    {
+        var due = room.Seats.Where(s => !s.Active).Select(s => s.InactiveUntilMs).DefaultIfEmpty(0).Min();
+        if (room.Seats.Count == 0 && room.EmptySinceMs > 0)
+            due = room.EmptySinceMs + (long)emptyRoomTtl.TotalMilliseconds;
+        return due;
     }
 
     /// <summary>The player on this connection goes away; inactive keeps the seat for the player time-to-live.</summary>
@@ -79,7 +111,7 @@ public static class RoomRules
     public static bool IsExpired(RoomState room, long nowMs, TimeSpan emptyRoomTtl) =>
         room.Seats.Count == 0 && room.EmptySinceMs > 0 && nowMs - room.EmptySinceMs >= emptyRoomTtl.TotalMilliseconds;
 
-    public static RealtimeError CheckObject(RoomState room, int actor, ObjectSnapshot created)
+    public static RealtimeError CheckObject(int actor, int alreadyOwned, ObjectSnapshot created)
     {
         if (created.Owner != actor || MessageRules.OwnerOf(created.Id) != actor || created.Id % MessageRules.ViewsPerActor == 0)
             return RealtimeError.NotOwner;
@@ -88,7 +120,7 @@ public static class RoomRules
         if (created.Position is not { Length: 3 } || created.Rotation is not { Length: 4 }
             || !created.Position.All(float.IsFinite) || !created.Rotation.All(float.IsFinite))
             return RealtimeError.InvalidArguments;
-        if (room.Objects.Any(o => o.Id == created.Id) || room.Objects.Count(o => o.Owner == actor) >= MaxObjectsPerActor)
+        if (alreadyOwned >= MaxObjectsPerActor)
             return RealtimeError.InvalidArguments;
         return RealtimeError.None;
     }
@@ -113,11 +145,8 @@ public static class RoomRules
         {
             room.Seats.Remove(seat);
         }
-        // A player's objects go with them; a returning player creates its own again.
-        var removed = room.Objects.Where(o => o.Owner == seat.Actor).Select(o => o.Id).ToArray();
-        room.Objects.RemoveAll(o => o.Owner == seat.Actor);
         if (!room.ActiveSeats.Any())
             room.EmptySinceMs = nowMs;
-        return new DepartureOutcome(room.Name, seat.Actor, becomeInactive, removed);
+        return new DepartureOutcome(room.Name, seat.Actor, becomeInactive, []);
     }
 }

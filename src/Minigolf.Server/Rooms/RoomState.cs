@@ -14,14 +14,18 @@ public sealed class RoomState
     /// <summary>When the last active player went away; 0 while someone is in.</summary>
     public long EmptySinceMs { get; set; }
     public List<Seat> Seats { get; set; } = [];
-    public List<ObjectSnapshot> Objects { get; set; } = [];
 
     public IEnumerable<Seat> ActiveSeats => Seats.Where(s => s.Active);
 
     public bool IsFull => Seats.Count >= MaxPlayers;
 
-    /// <summary>May a random join land here: open, visible and with a free seat (inactive seats stay taken).</summary>
-    public bool IsJoinable => IsOpen && IsVisible && !IsFull;
+    /// <summary>
+    /// May a random join land here: open, visible, with a free seat (inactive seats stay taken) and someone
+    /// in it; a room whose players all went away is nobody to play against.
+    /// </summary>
+    public bool IsJoinable => IsOpen && IsVisible && !IsFull && Seats.Any(s => s.Active);
+
+    public IEnumerable<string> ActiveNodes => ActiveSeats.Select(s => s.NodeId).Distinct();
 
     public RoomSnapshot ToSnapshot() => new()
     {

@@ -4,11 +4,12 @@ using Minigolf.Server.Realtime;
 namespace Minigolf.Server.Rooms;
 
 /// <summary>
-/// Keeps the registry clean: announces this node, then on every tick frees expired seats, removes empty
-/// rooms past their time-to-live and releases the seats of nodes that stopped announcing themselves.
+/// Keeps the registry clean a bounded batch at a time, so a tick costs the same with ten rooms or a
+/// hundred thousand: rooms whose kept seat or empty time runs out, and the rooms of nodes that stopped
+/// announcing themselves (their seats are released as drops). Departures the registry missed are handed in again.
 /// </summary>
 public sealed class RoomSweeper(
-    IRoomStore store, RoomRegistry rooms, RoomNotifier notifier, NodeIdentity node,
+    RoomRegistry rooms, IRoomStore store, RoomNotifier notifier, Departures departures, NodeLiveness liveness,
     RealtimeServerOptions options, ILogger<RoomSweeper> log) : BackgroundService
 {
     protected override async Task ExecuteAsync(CancellationToken stopping)
@@ -31,9 +32,16 @@ public sealed class RoomSweeper(
 
     public async Task SweepOnce()
     {
-        await store.Heartbeat(node.Id, new NodeAnnouncement(options.Region, node.Url), options.NodeTimeout);
-        var live = await store.LiveNodes();
-        foreach (var departure in await rooms.Sweep(id => live.ContainsKey(id)))
-            await notifier.Departed(departure);
+        await departures.RetryPending();
+        foreach (var departure in await rooms.SweepDue(liveness.IsAlive, options.SweepBatch))
+            notifier.Departed(departure);
+        foreach (var dead in liveness.DeadNodes)
+        {
+            var (released, done) = await rooms.ReleaseNode(dead, liveness.IsAlive, options.SweepBatch);
+            foreach (var departure in released)
+                notifier.Departed(departure);
+            if (done)
+                await store.ForgetNode(dead);
+        }
     }
 }

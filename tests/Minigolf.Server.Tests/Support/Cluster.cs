@@ -21,6 +21,10 @@ public sealed class Cluster : IAsyncDisposable
         PlayerTtlSeconds = 1.5,
         SweepIntervalSeconds = 0.1,
         NodeTimeoutSeconds = 1,
+        // Every test client comes from loopback; the cap is tested on its own.
+        ConnectionsPerAddress = 0,
+        RoomOpsPerSecond = 1000,
+        RoomOpsBurst = 1000,
         LogLevel = "Warning",
     };
 
