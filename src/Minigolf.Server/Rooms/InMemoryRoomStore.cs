@@ -7,7 +7,7 @@ public sealed class InMemoryRoomStore : IRoomStore
 {
     private readonly object gate = new();
     private readonly Dictionary<string, string> documents = new();
-    private readonly Dictionary<string, Dictionary<int, ObjectSnapshot>> objects = new();
+    private readonly Dictionary<string, Dictionary<int, ObjectSnapshot>> objectsByRoom = new();
     private readonly Dictionary<string, HashSet<string>> joinable = new();
     private readonly Dictionary<string, HashSet<string>> nodeRooms = new();
     private readonly SortedSet<(long DueMs, string Room)> due = new();
@@ -36,7 +36,7 @@ public sealed class InMemoryRoomStore : IRoomStore
             if (write.Next is null || write.NextDocument is null)
             {
                 documents.Remove(write.Room);
-                objects.Remove(write.Room);
+                objectsByRoom.Remove(write.Room);
             }
             else
             {
@@ -99,8 +99,8 @@ public sealed class InMemoryRoomStore : IRoomStore
         {
             if (!documents.ContainsKey(room))
                 return Task.FromResult(false);
-            if (!objects.TryGetValue(room, out var objects))
-                objects[room] = objects = [];
+            if (!objectsByRoom.TryGetValue(room, out var objects))
+                objectsByRoom[room] = objects = [];
             return Task.FromResult(objects.TryAdd(created.Id, created));
         }
     }
@@ -108,14 +108,14 @@ public sealed class InMemoryRoomStore : IRoomStore
     public Task<IReadOnlyList<ObjectSnapshot>> Objects(string room)
     {
         lock (gate)
-            return Task.FromResult<IReadOnlyList<ObjectSnapshot>>(objects.TryGetValue(room, out var objects) ? objects.Values.ToArray() : []);
+            return Task.FromResult<IReadOnlyList<ObjectSnapshot>>(objectsByRoom.TryGetValue(room, out var objects) ? objects.Values.ToArray() : []);
     }
 
     public Task<int[]> RemoveObjects(string room, int owner)
     {
         lock (gate)
         {
-            if (!objects.TryGetValue(room, out var objects))
+            if (!objectsByRoom.TryGetValue(room, out var objects))
                 return Task.FromResult<int[]>([]);
             var removed = objects.Values.Where(o => o.Owner == owner).Select(o => o.Id).ToArray();
             foreach (var id in removed)
