@@ -1,7 +1,9 @@
+using Minigolf.CourseTool.Fuzz;
 using Minigolf.CourseTool.Generate;
 using Minigolf.CourseTool.Look;
 using Minigolf.CourseTool.Solve;
 using Minigolf.CourseTool.Validate;
+using Minigolf.Game.content;
 
 namespace Minigolf.CourseTool;
 
@@ -21,6 +23,12 @@ public static class Program
                                         in parallel processes, keeping proofs that still replay unless --force
           replay FILE                   plays the course's proof and reports the result
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
+          fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
+                                        damages the shipped course files and a player record N times and
+                                        feeds each to the game's loaders; prints
+                                        cases=N rejected=R loaded=L crashed=C hung=H (exit 1 if C or H > 0)
+
+        Exit codes: 0 done, 1 a course error or fault was found, 2 bad arguments.
         """;
 
     public static int Main(string[] args)
@@ -43,12 +51,18 @@ public static class Program
                 "replay" => SolveVerb.Replay(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
+                "fuzz" => FuzzVerb.Run(rest),
                 _ => Fail($"unknown verb \"{args[0]}\""),
             };
         }
         catch (ArgumentException e)
         {
             return Fail(e.Message);
+        }
+        catch (CourseFileException e)
+        {
+            Console.Error.WriteLine($"course tool: {e.Message}");
+            return 1;
         }
     }
 

@@ -62,7 +62,7 @@ public sealed record CourseFile(
         var course = new CourseFile(
             name,
             f.Vector("position", Vector3.Zero),
-            f.Vector("rotation", Vector3.Zero),
+            f.Angles("rotation"),
             CourseAllowance.Read(f.Object("Level_Details")),
             f.Enum<GolfBallStartPosition.Location_Type>("LocationType"),
             f.Objects("tees").Select(TeeSpec.Read).ToList(),
@@ -137,7 +137,7 @@ public sealed record PieceSpec(PieceKind Kind, Vector3 Center, Vector3 Size, Vec
         var material = f.String("material", kind == PieceKind.wall ? CourseMaterials.Wood : CourseMaterials.Turf);
         if (!CourseMaterials.IsKnown(material))
             throw f.Error("material", $"must be one of {string.Join(", ", CourseMaterials.Names)}, not \"{material}\"");
-        return new PieceSpec(kind, f.Vector("center"), f.Size("size"), f.Vector("rotation", Vector3.Zero), material);
+        return new PieceSpec(kind, f.Vector("center"), f.Size("size"), f.Angles("rotation"), material);
     }
 }
 
@@ -196,7 +196,7 @@ public sealed record ObstacleSpec(string Component, Vector3 Position, Vector3 Ro
     public static ObstacleSpec Read(JsonFields f)
     {
         var component = f.String("component");
-        return new ObstacleSpec(component, f.Vector("position"), f.Vector("rotation", Vector3.Zero), f.Scale("scale"),
+        return new ObstacleSpec(component, f.Vector("position"), f.Angles("rotation"), f.Scale("scale"),
             CourseObstacles.Resolve(component, f, f.OptionalObject("fields")));
     }
 }

@@ -81,16 +81,20 @@ public sealed class JsonFields
         throw Error(key, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{text}\"");
     }
 
-    /// <summary>A position or rotation: three numbers, each within ±<see cref="CourseFileLimits.MaxCoordinate"/>.</summary>
-    public Vector3 Vector(string key)
-    {
-        var vector = Triple(key);
-        if (!InBox(vector, -CourseFileLimits.MaxCoordinate, CourseFileLimits.MaxCoordinate))
-            throw Error(key, $"must have every part between -{Show(CourseFileLimits.MaxCoordinate)} and {Show(CourseFileLimits.MaxCoordinate)}");
-        return vector;
-    }
+    /// <summary>A position or offset: three numbers, each within ±<see cref="CourseFileLimits.MaxCoordinate"/> metres.</summary>
+    public Vector3 Vector(string key) => Bounded(key, CourseFileLimits.MaxCoordinate);
 
     public Vector3 Vector(string key, Vector3 fallback) => Has(key) ? Vector(key) : fallback;
+
+    /// <summary>A rotation in degrees about x, y and z, each within ±<see cref="CourseFileLimits.MaxAngle"/>; absent means none.</summary>
+    public Vector3 Angles(string key) => Has(key) ? Bounded(key, CourseFileLimits.MaxAngle) : Vector3.Zero;
+
+    Vector3 Bounded(string key, float most)
+    {
+        var vector = Triple(key);
+        if (!InBox(vector, -most, most)) throw Error(key, $"must have every part between -{Show(most)} and {Show(most)}");
+        return vector;
+    }
 
     /// <summary>A size: three numbers, each greater than 0 and at most <see cref="CourseFileLimits.MaxSize"/>.</summary>
     public Vector3 Size(string key)

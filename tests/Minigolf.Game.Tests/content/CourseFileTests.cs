@@ -44,6 +44,18 @@ public class CourseFileTests : IDisposable
         { "\"name\": \"startposition\"", "\"name\": \"tee\"", "'tees[0].name' must be \"startposition\" or \"startposition2\"" },
         { "\"obstacles\": []", "\"obstacles\": [{\"component\": \"Windmill\", \"position\": [0, 0, 1]}]", "'obstacles[0].component' names no obstacle component \"Windmill\"" },
         { "{", "{ oops", "Track_9.json: not valid JSON" },
+        // Bounds: every one is named by file and field, before anything is built.
+        { "\"fallDetectorHeight\": -2,", "\"fallDetectorHeight\": -2, \"fallDetectorHeight\": -3,", "'fallDetectorHeight' is given more than once" },
+        { "\"Max_Time\": 30", "\"Max_Time\": 1e39", "'Level_Details.Max_Time' is a number no float can hold" },
+        { "\"Max_Time\": 30", "\"Max_Time\": 1e6", "'Level_Details.Max_Time' must be a number between -100000 and 100000" },
+        { "\"size\": [1.2, 0.2, 5.6]", "\"size\": [1.2, -0.2, 5.6]", "'pieces[0].size' must have every part greater than 0" },
+        { "\"size\": [0.1, 0.35, 7.7]", "\"size\": [0.1, 1e308, 7.7]", "'pieces[1].size[1]' is a number no float can hold" },
+        { "\"size\": [0.1, 0.35, 7.7]", "\"size\": [0.1, 5000, 7.7]", "'pieces[1].size' must have every part at most 50" },
+        { "\"position\": [0, 0, 6]", "\"position\": [0, 0, \"6\"]", "'hole.position[2]' must be a number" },
+        { "\"yaw\": 0\n    }\n  ],\n  \"pieces\"", "\"yaw\": 0, \"x\": " + new string('[', 40) + new string(']', 40) + "}], \"pieces\"", "'tees[0].x[0][0][0][0][0][0][0][0][0][0][0][0][0]' nests deeper than 16" },
+        { "\"arrows\": [", "\"arrows\": [" + string.Concat(Enumerable.Repeat("{},", 200)), "'arrows' lists more than 128 entries" },
+        { "\"obstacles\": []", "\"obstacles\": [" + string.Join(",", Enumerable.Repeat("{\"component\": \"RotatingFan\", \"position\": [0, 0, 3]}", 25)) + "]", "'obstacles' lists 25 entries; at most 24 are allowed" },
+        { "\"LocationType\": \"Horizontal\"", "\"LocationType\": \"" + new string('H', 300) + "\"", "'LocationType' is a text longer than 256 characters" },
     };
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed record ObstacleMarker(string Name, Vector3 Position, Vector3 Rotat
         if (fields.Raw(key) is JsonArray) return new ObstacleMarker(key, fields.Vector(key), Vector3.Zero);
         if (fields.Raw(key) is not JsonObject) throw fields.Error(key, "must be a position [x, y, z] or { \"position\": [x, y, z], \"rotation\": [x, y, z] }");
         var place = fields.Object(key);
-        return new ObstacleMarker(key, place.Vector("position", Vector3.Zero), place.Vector("rotation", Vector3.Zero));
+        return new ObstacleMarker(key, place.Vector("position", Vector3.Zero), place.Angles("rotation"));
     }
 
     public Transform PlaceUnder(GameObject host) => Place(host, Name, Position, Rotation);
