@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.AspNetCore.SignalR.Client;
+using Minigolf.Realtime.Client;
+using Minigolf.Realtime.Protocol;
 using Minigolf.Server.Rooms;
 using Minigolf.Server.Tests.Support;
 
@@ -15,7 +18,7 @@ public class NodeFailureTests
         await using var cluster = await Cluster.StartAsync(Topology.TwoNodesWithRedis);
         using var doomed = await StartNodeProcess(cluster.RedisAddress!);
         await using var onDoomed = await ClientProbe.Connected(doomed.Address);
-        await onDoomed.Client.CreateRoom(new Minigolf.Realtime.Client.RoomOptions(2));
+        await onDoomed.Client.CreateRoom(new RoomOptions(2));
         await onDoomed.WaitFor("JoinedRoom");
         var room = onDoomed.Client.CurrentRoom!.Name;
         await using var survivor = await cluster.Connect();
@@ -28,6 +31,78 @@ public class NodeFailureTests
         await survivor.Client.LeaveRoom();
         var registry = cluster.Nodes[0].Services.GetRequiredService<RoomRegistry>();
         Assert.Null(await MatchmakingTests.Eventually(() => registry.Read(room), r => r is null));
+    }
+
+    [Fact]
+    public async Task A_player_whose_node_died_rejoins_on_another_node_at_the_first_attempt_and_no_call_is_lost_after()
+    {
+        await using var cluster = await Cluster.StartAsync(Topology.TwoNodesWithRedis);
+        using var doomed = await StartNodeProcess(cluster.RedisAddress!);
+        await using var moving = await ClientProbe.Connected(doomed.Address);
+        await moving.Client.CreateRoom(new RoomOptions(2));
+        await moving.WaitFor("JoinedRoom");
+        var room = moving.Client.CurrentRoom!.Name;
+        await using var staying = await ClientProbe.Connected(cluster.Nodes[0].Address);
+        await staying.Client.JoinRoom(room);
+        await staying.WaitFor("JoinedRoom");
+        moving.Accept("Shot", ValueKind.Int);
+        staying.Accept("Shot", ValueKind.Int);
+        moving.Create("Ball_1_Prefab");
+        await staying.WaitFor("ObjectCreated");
+
+        doomed.Process.Kill(entireProcessTree: true);
+        await moving.WaitFor("Disconnected");
+        Assert.True(await moving.Client.ConnectTo(cluster.Nodes[1].Address, ClientProbe.Version));
+
+        Assert.Equal(RealtimeError.None, await moving.Client.JoinRoom(room));
+        await moving.WaitFor("JoinedRoom", 2);
+        moving.Create("Ball_1_Prefab");
+        await staying.WaitFor("ObjectRemoved");
+        await staying.WaitFor("ObjectCreated", 2);
+        // Within the burst: the rate limit is not what this is about.
+        const int calls = 30;
+        for (var i = 0; i < calls; i++)
+        {
+            moving.Client.SendCall(1, "Shot", i);
+            staying.Client.SendCall(1, "Shot", i);
+        }
+        await staying.WaitFor("Call:Shot", calls);
+        await moving.WaitFor("Call:Shot", calls);
+        Assert.Equal(Enumerable.Range(0, calls), staying.Calls.Select(c => c.Arguments[0].AsInt));
+        Assert.Equal(Enumerable.Range(0, calls), moving.Calls.Select(c => c.Arguments[0].AsInt));
+        // Once the dead node is noticed, the seat that moved must not be released with its old node's seats.
+        await Task.Delay(TimeSpan.FromSeconds(Cluster.TestOptions().NodeTimeoutSeconds * 2));
+        Assert.Equal(0, staying.Count("PlayerLeft"));
+        Assert.Equal(1, staying.Client.Objects.Count);
+    }
+
+    [Fact]
+    public async Task A_seat_taken_back_on_another_node_cuts_the_old_connection_off_the_room()
+    {
+        await using var cluster = await Cluster.StartAsync(Topology.TwoNodesWithRedis);
+        await using var old = await RawConnection.Open(cluster.Nodes[0].Address, "player-p");
+        var first = await old.Hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.CreateRoom), 3, true, true);
+        var room = first.Room!.Name;
+        await using var watcher = await ClientProbe.Connected(cluster.Nodes[1].Address);
+        watcher.Accept("Shot", ValueKind.Int);
+        await watcher.Client.JoinRoom(room);
+        await watcher.WaitFor("JoinedRoom");
+        await using var taker = await RawConnection.Open(cluster.Nodes[1].Address, "player-p");
+
+        var back = await taker.Hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), room, first.RejoinSecret);
+
+        Assert.Equal(RealtimeError.None, (RealtimeError)back.Error);
+        Assert.Equal(first.Actor, back.Actor);
+        Assert.NotEqual(first.RejoinSecret, back.RejoinSecret);
+        await old.Hub.SendAsync(nameof(IRealtimeHub.SendCall), room, 1, "Shot", new RealtimeValue[] { 1 });
+        Assert.Equal(RealtimeError.NotInRoom, await old.NextRefusal());
+        await taker.Hub.SendAsync(nameof(IRealtimeHub.SendCall), room, 1, "Shot", new RealtimeValue[] { 2 });
+        await watcher.WaitFor("Call:Shot");
+        Assert.Equal(2, Assert.Single(watcher.Calls).Arguments[0].AsInt);
+        // The secret seen before the rejoin opens nothing any more.
+        await using var replay = await RawConnection.Open(cluster.Nodes[0].Address, "player-p");
+        var replayed = await replay.Hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), room, first.RejoinSecret);
+        Assert.Equal(RealtimeError.RejoinRefused, (RealtimeError)replayed.Error);
     }
 
     private sealed record NodeProcess(Process Process, Uri Address) : IDisposable

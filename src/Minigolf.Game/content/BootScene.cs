@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.content;
@@ -20,6 +21,7 @@ public static class BootScene
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
         EngineObject.DontDestroyOnLoad(manager);
         BuildLoader(pmm);
+        new GameObject("DefaultControls").AddComponent<DefaultControls>();
         new GameObject("InstantiateMusic").AddComponent<InstantiateMusic>(m => m.MusicMan = InstantiateMusic.Template);
         new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.HighestLevel);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);

@@ -43,6 +43,8 @@ public static class MainMenuScene
         canvas.gameObject.AddComponent<GameVersionNumber>(g => g.T1 = version.gameObject.GetComponent<Text>());
         canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = Application.Quit);
         ProgressRepair(canvas, labels);
+        SettingsPanel.Build(labels);
+        SettingsPanel.OpenButton(panel).Anchor(1f, 1f).At(-24, -24);
         labels.AttachTo(camera);
     }
 

@@ -16,6 +16,17 @@ public static class Sprites
 
     public static Sprite Spinner => spinner.Value;
 
+    static readonly Lazy<Sprite> cog = new(() => Sprite.Paint("Cog", 96, 96, (x, y) =>
+    {
+        float dx = x - 47.5f, dy = y - 47.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        var teeth = MathF.Cos(8 * MathF.Atan2(dy, dx)) > 0.2f ? 44f : 34f;
+        return r > teeth || r < 14f ? Color.clear : Color.white;
+    }));
+
+    /// <summary>A white cog wheel with eight teeth and a hole, for the settings buttons.</summary>
+    public static Sprite Cog => cog.Value;
+
     static readonly Lazy<Sprite> splash = new(() => Sprite.Paint("Splash", 480, 270, SplashPixel));
 
     /// <summary>Our splash: a sunny course with a flag on a hill and a ball rolling towards it.</summary>

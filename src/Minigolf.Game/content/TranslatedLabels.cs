@@ -20,6 +20,12 @@ public sealed class TranslatedLabels
         return node;
     }
 
+    /// <summary>The labels marked so far.</summary>
+    public Translation_ID[] Labels => [.. labels];
+
+    /// <summary>Takes in the labels of a part built with its own collection.</summary>
+    public void Include(TranslatedLabels other) => labels.AddRange(other.labels);
+
     public void AttachTo(Camera camera) =>
         camera.gameObject.AddComponent<TranslationElementsList>(l => l.ElementList = [.. labels]);
 }

@@ -4,7 +4,7 @@ namespace Minigolf.Game.platform;
 
 /// <summary>
 /// The publisher's service layer as the game calls it. The desktop build has none of its panels, so
-/// hiding them only notes the request once.
+/// hiding them only notes the request once; its pages open in the browser.
 /// </summary>
 public static class PublisherLayer
 {
@@ -15,6 +15,18 @@ public static class PublisherLayer
     public static void HideLoadingPanel() => NoteAbsent();
 
     public static void HideLogCanvas() => NoteAbsent();
+
+    /// <summary>The privacy policy page, in the player's browser (only http and https addresses are opened).</summary>
+    public static void OpenPrivacyPolicy() => Application.OpenURL(ServiceAddresses.PrivacyPolicyUrl);
+
+    /// <summary>The customer service page, in the player's browser.</summary>
+    public static void ContactCustomerService() => Application.OpenURL(ServiceAddresses.ContactUrl);
+
+    /// <summary>The publisher's other games: this build lists none.</summary>
+    public static void ShowMoreGames() => NoteAbsent();
+
+    /// <summary>Clearing the account's data belongs to the phone's publisher account; on the desktop the erase screen does it.</summary>
+    public static void ClearPackageData() => NoteAbsent();
 
     static void NoteAbsent()
     {

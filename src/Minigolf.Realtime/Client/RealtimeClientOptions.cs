@@ -17,8 +17,11 @@ public sealed class RealtimeClientOptions
 
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(1);
 
-    /// <summary>How long one connection attempt may take before it counts as failed (a cut network never answers).</summary>
-    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// How long one connection attempt may take before it counts as failed (a cut network never answers).
+    /// Reconnection does not wait for it: a new attempt starts every <see cref="ReconnectDelayCap"/> meanwhile.
+    /// </summary>
+    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Longest pause between reconnection attempts, so a returning network is noticed quickly.</summary>
     public TimeSpan ReconnectDelayCap { get; init; } = TimeSpan.FromSeconds(1);

@@ -102,13 +102,18 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
     public async Task<List<DepartureOutcome>> SweepDue(Func<string, bool> isNodeAlive, int batch)
     {
         var departures = new List<DepartureOutcome>();
-        foreach (var name in await store.DueRooms(Now, batch))
+        // Other nodes sweep the same rooms; a different order keeps them from racing on every one.
+        var due = (await store.DueRooms(Now, batch)).ToArray();
+        Random.Shared.Shuffle(due);
+        foreach (var name in due)
         {
             var (swept, wrote) = await Mutate(name, room => SweepRoom(room, isNodeAlive));
             departures.AddRange(swept);
-            // Nothing to do yet (another node's clock ran ahead): look again when it is really due.
+            // Nothing to do yet (another node got there first, or its clock ran ahead): look again when it is really due.
             if (!wrote && await Read(name) is { } unchanged)
-                await store.Reschedule(name, Math.Max(RoomRules.NextDueMs(unchanged, options.EmptyRoomTtl), Now + (long)options.SweepInterval.TotalMilliseconds));
+                await store.Reschedule(name, RoomRules.NextDueMs(unchanged, options.EmptyRoomTtl) is var next and > 0
+                    ? Math.Max(next, Now + (long)options.SweepInterval.TotalMilliseconds)
+                    : 0);
         }
         return departures;
     }

@@ -20,6 +20,8 @@ public abstract class PlayTest : GameTest
         PlayerPrefs.SetInt("Selected_Level", level);
         PlayerPrefs.SetInt("FirstControls", 1);
         PlayerPrefs.SetInt("InputType", inputType);
+        // These tests putt with the left power slider; a first run would choose the right one.
+        PlayerPrefs.SetInt("ControlSide", 0);
         Enter(GameScenes.Boot);
         EngineObject.FindObjectOfType<Loading_Manager>()!.Load_Level(GameScenes.Level - 1, 0f, true, false);
         Seconds(2f);

@@ -8,34 +8,48 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>A throwaway redis-server on a free loopback port in a temp folder.</summary>
 public sealed class RedisProcess : IAsyncDisposable
 {
-    private readonly Process process;
-    private readonly string folder;
+    private readonly string _folder;
+    private readonly int _port;
+    private Process _process;
 
-    private RedisProcess(Process process, string folder, int port)
+    private RedisProcess(string folder, int port)
     {
-        this.process = process;
-        this.folder = folder;
+        _folder = folder;
+        _port = port;
         Address = $"127.0.0.1:{port}";
+        _process = Launch();
     }
 
     public string Address { get; }
 
     public static async Task<RedisProcess> StartAsync()
     {
+        var redis = new RedisProcess(Directory.CreateTempSubdirectory("minigolf-redis-").FullName, FreePort());
+        await redis.WaitUntilReady();
+        return redis;
+    }
+
+    /// <summary>Kills the server and starts a new, empty one on the same port (no persistence, as in production).</summary>
+    public async Task Restart()
+    {
+        _process.Kill();
+        await _process.WaitForExitAsync();
+        _process.Dispose();
+        _process = Launch();
+        await WaitUntilReady();
+    }
+
+    private Process Launch()
+    {
         var executable = new[] { "/usr/bin/redis-server", "/usr/local/bin/redis-server" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("redis-server is not installed; install it with 'apt-get install -y redis-server' (.ci/run does)");
-        var port = FreePort();
-        var folder = Directory.CreateTempSubdirectory("minigolf-redis-").FullName;
         var start = new ProcessStartInfo(executable)
         {
-            ArgumentList = { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder },
+            ArgumentList = { "--port", _port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", _folder },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        var process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
-        var redis = new RedisProcess(process, folder, port);
-        await redis.WaitUntilReady();
-        return redis;
+        return Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
     }
 
     private async Task WaitUntilReady()
@@ -43,8 +57,8 @@ public sealed class RedisProcess : IAsyncDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (true)
         {
-            if (process.HasExited)
-                throw new InvalidOperationException($"redis-server exited at start: {await process.StandardOutput.ReadToEndAsync()}");
+            if (_process.HasExited)
+                throw new InvalidOperationException($"redis-server exited at start: {await _process.StandardOutput.ReadToEndAsync()}");
             try
             {
                 await using var probe = await ConnectionMultiplexer.ConnectAsync(Address + ",connectTimeout=500");
@@ -67,12 +81,12 @@ public sealed class RedisProcess : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (!process.HasExited)
+        if (!_process.HasExited)
         {
-            process.Kill();
-            await process.WaitForExitAsync();
+            _process.Kill();
+            await _process.WaitForExitAsync();
         }
-        process.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _process.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 }
