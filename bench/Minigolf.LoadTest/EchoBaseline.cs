@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 
@@ -7,7 +8,8 @@ namespace Minigolf.LoadTest;
 
 /// <summary>
 /// The floor to compare against: a bare SignalR hub with the MessagePack protocol that only forwards to
-/// the other member of a pair, no rooms, no checks, driven with the same pairs and rates.
+/// the other member of a pair, no rooms, no checks, driven with the same pairs and rates and paced like
+/// the client library (each client's stream on its own timer at a random phase, calls spread over the second).
 /// </summary>
 public static class EchoBaseline
 {
@@ -18,34 +20,40 @@ public static class EchoBaseline
         public Task Stream(string pair, float[] values) => Clients.OthersInGroup(pair).SendAsync("Stream", values);
     }
 
-    public static async Task<LoadResult> Run(int matches, TimeSpan duration)
+    private sealed record Member(HubConnection Hub, string Pair);
+
+    public static async Task<ShareResult> Run(int matches, TimeSpan duration)
     {
         await using var app = await StartHub();
         var url = new Uri(app.Urls.First() + "/echo");
         var latency = new LatencyRecorder();
         long received = 0;
-        var clients = new HubConnection[matches * 2];
-        await PacedLoop.ForEach(Enumerable.Range(0, clients.Length), async i =>
+        var members = new Member[matches * 2];
+        await PacedLoop.ForEach(Enumerable.Range(0, members.Length), async i =>
         {
-            var hub = new HubConnectionBuilder().WithUrl(url).AddMessagePackProtocol().Build();
+            var hub = new HubConnectionBuilder()
+                .WithUrl(url, o => { o.SkipNegotiation = true; o.Transports = HttpTransportType.WebSockets; })
+                .AddMessagePackProtocol().Build();
             hub.On<int, long>("Call", (_, sentAt) => { latency.RecordSince(sentAt); Interlocked.Increment(ref received); });
             hub.On<float[]>("Stream", _ => Interlocked.Increment(ref received));
             await hub.StartAsync();
             await hub.InvokeAsync("Join", $"pair{i / 2}");
-            clients[i] = hub;
+            members[i] = new Member(hub, $"pair{i / 2}");
         });
-        var sequence = 0;
-        var indexed = clients.Select((hub, i) => (Hub: hub, Pair: $"pair{i / 2}")).ToList();
         var stream = new float[7];
+        var period = TimeSpan.FromMilliseconds(100);
+        var streams = members.Select(m => new Timer(_ => _ = m.Hub.SendAsync("Stream", m.Pair, stream), null,
+            period * Random.Shared.NextDouble(), period)).ToList();
+        var sequence = 0;
         var started = Stopwatch.GetTimestamp();
-        await PacedLoop.Run(indexed, duration,
-            c => _ = c.Hub.SendAsync("Call", c.Pair, Interlocked.Increment(ref sequence), Stopwatch.GetTimestamp()),
-            tick => { foreach (var c in indexed) _ = c.Hub.SendAsync("Stream", c.Pair, stream); });
+        await PacedLoop.Run(members, duration, m => _ = m.Hub.SendAsync("Call", m.Pair, Interlocked.Increment(ref sequence), Stopwatch.GetTimestamp()));
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        foreach (var timer in streams)
+            await timer.DisposeAsync();
         await Task.Delay(1000);
-        foreach (var hub in clients)
-            await hub.DisposeAsync();
-        return new LoadResult(matches, Interlocked.Read(ref received) / seconds, latency, 0, 0, 0);
+        foreach (var member in members)
+            await member.Hub.DisposeAsync();
+        return new ShareResult { Formed = matches, Received = Interlocked.Read(ref received), Seconds = seconds, LatencyMs = latency.Samples };
     }
 
     private static async Task<WebApplication> StartHub()

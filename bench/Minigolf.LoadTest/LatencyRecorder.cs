@@ -7,6 +7,8 @@ public sealed class LatencyRecorder
 {
     private readonly List<double> samples = [];
 
+    public LatencyRecorder(IEnumerable<double>? samples = null) => this.samples.AddRange(samples ?? []);
+
     public void RecordSince(long sentTimestamp)
     {
         var ms = Stopwatch.GetElapsedTime(sentTimestamp).TotalMilliseconds;
@@ -14,9 +16,9 @@ public sealed class LatencyRecorder
             samples.Add(ms);
     }
 
-    public int Count
+    public List<double> Samples
     {
-        get { lock (samples) return samples.Count; }
+        get { lock (samples) return [.. samples]; }
     }
 
     public double Percentile(double p)

@@ -16,9 +16,12 @@ public sealed class LoadPlayer
     private long droppedAt;
     private volatile bool stopping;
 
-    public LoadPlayer(Uri server, TcpFaultProxy? proxy, LatencyRecorder latency)
+    private readonly string appVersion;
+
+    public LoadPlayer(Uri server, string appVersion, TcpFaultProxy? proxy, LatencyRecorder latency)
     {
         this.latency = latency;
+        this.appVersion = appVersion;
         Proxy = proxy;
         Server = proxy?.Address ?? server;
         Client = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
@@ -41,13 +44,20 @@ public sealed class LoadPlayer
 
     public async Task Connect()
     {
-        if (!await Client.ConnectTo(Server, "LoadTest_v1"))
+        if (!await Client.ConnectTo(Server, appVersion))
             Interlocked.Increment(ref Errors);
     }
 
-    public async Task FindMatch()
+    public Task FindMatch() => Enter(Client.JoinRandomOrCreateRoom(2));
+
+    /// <summary>Opens a room for a partner chosen by the tool (the two-node runs put every pair across the nodes).</summary>
+    public Task OpenRoom() => Enter(Client.CreateRoom(new RoomOptions(2)));
+
+    public Task JoinPartner(LoadPlayer partner) => Enter(Client.JoinRoom(partner.Room));
+
+    private async Task Enter(Task<RealtimeError> entry)
     {
-        if (await Client.JoinRandomOrCreateRoom(2) != RealtimeError.None)
+        if (await entry != RealtimeError.None)
             Interlocked.Increment(ref Errors);
         Room = Client.CurrentRoom?.Name ?? "";
     }
@@ -84,15 +94,10 @@ public sealed class LoadPlayer
 
     private async Task Rejoin()
     {
-        for (var attempt = 0; attempt < 20 && !stopping; attempt++)
+        if (!stopping && await Client.RejoinLastRoom(TimeSpan.FromSeconds(10)) == RealtimeError.None)
         {
-            if (await Client.ReconnectToLastServer() && await Client.JoinRoom(Room) == RealtimeError.None)
-            {
-                RejoinMs = Stopwatch.GetElapsedTime(droppedAt).TotalMilliseconds;
-                CreateBall();
-                return;
-            }
-            await Task.Delay(250);
+            RejoinMs = Stopwatch.GetElapsedTime(droppedAt).TotalMilliseconds;
+            CreateBall();
         }
     }
 }

@@ -3,25 +3,33 @@ using Minigolf.LoadTest.Faults;
 
 namespace Minigolf.LoadTest;
 
-/// <summary>M matches of two players against our service, with optional dropped connections.</summary>
+/// <summary>This process's share of the matches (two players each) against our service, with optional dropped connections.</summary>
 public sealed class MatchLoad(LoadOptions options)
 {
     public LatencyRecorder Latency { get; } = new();
     public List<LoadPlayer> Players { get; } = [];
 
-    public async Task<LoadResult> Run()
+    public async Task<ShareResult> Run(Func<CancellationToken, Task>? attack = null)
     {
-        var dropped = (int)Math.Round(options.Matches * options.DropPercent / 100);
-        for (var i = 0; i < options.Matches * 2; i++)
-            Players.Add(new LoadPlayer(options.Url, i % 2 == 0 && i / 2 < dropped ? new TcpFaultProxy(options.Url) : null, Latency));
+        var matches = options.MatchesHere;
+        var dropped = (int)Math.Round(matches * options.DropPercent / 100);
+        // Each process has a version of its own, so its players pair among themselves and their calls can be counted.
+        var version = $"LoadTest_v1_p{options.Share}";
+        for (var i = 0; i < matches * 2; i++)
+        {
+            var server = options.SecondUrl is { } second && i % 2 == 1 ? second : options.Url;
+            Players.Add(new LoadPlayer(server, version, i % 2 == 0 && i / 2 < dropped ? new TcpFaultProxy(server) : null, Latency));
+        }
 
         await PacedLoop.ForEach(Players, p => p.Connect());
-        await PacedLoop.ForEach(Players, p => p.FindMatch());
+        await Pair();
         var formed = Players.Where(p => p.Room != "").GroupBy(p => p.Room).Count(g => g.Count() == 2);
         await Task.Delay(500);
         foreach (var player in Players)
             player.CreateBall();
 
+        using var stopAttack = new CancellationTokenSource();
+        var attacking = attack?.Invoke(stopAttack.Token) ?? Task.CompletedTask;
         var started = Stopwatch.GetTimestamp();
         var dropTick = options.Seconds * 10 / 3;
         await PacedLoop.Run(Players, TimeSpan.FromSeconds(options.Seconds), p => p.SendTick(), tick =>
@@ -31,6 +39,8 @@ public sealed class MatchLoad(LoadOptions options)
                     player.Drop();
         });
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        await stopAttack.CancelAsync();
+        await attacking;
         var streams = Players.Sum(p => Interlocked.Read(ref p.StreamsReceived));
         foreach (var player in Players)
             player.Stop();
@@ -38,14 +48,43 @@ public sealed class MatchLoad(LoadOptions options)
         await Task.Delay(2000);
 
         var (lost, reordered) = CountLosses(disturbed: false);
-        var received = Players.Sum(p => p.FromPeer.Received) + streams;
-        var result = new LoadResult(formed, received / seconds, Latency, lost, reordered, Players.Sum(p => p.Errors));
+        var (lostInDrops, reorderedInDrops) = CountLosses(disturbed: true);
+        var result = new ShareResult
+        {
+            Formed = formed,
+            Received = Players.Sum(p => p.FromPeer.Received) + streams,
+            Seconds = seconds,
+            Lost = lost,
+            Reordered = reordered,
+            Errors = Players.Sum(p => p.Errors),
+            Dropped = Players.Count(p => p.Disturbed),
+            RejoinMs = [.. Players.Where(p => p.RejoinMs is not null).Select(p => p.RejoinMs!.Value)],
+            LostInDrops = lostInDrops,
+            ReorderedInDrops = reorderedInDrops,
+            LatencyMs = Latency.Samples,
+        };
         await Shutdown();
         return result;
     }
 
+    /// <summary>Matchmaking on one node; on two, every pair is put across the nodes, the case that costs the backplane.</summary>
+    private async Task Pair()
+    {
+        if (options.SecondUrl is null)
+        {
+            await PacedLoop.ForEach(Players, p => p.FindMatch());
+            return;
+        }
+        var pairs = Players.Chunk(2).ToList();
+        await PacedLoop.ForEach(pairs, async pair =>
+        {
+            await pair[0].OpenRoom();
+            await pair[1].JoinPartner(pair[0]);
+        });
+    }
+
     /// <summary>Lost and reordered calls, over the matches that had no dropped connection or over those that had one.</summary>
-    public (int Lost, int Reordered) CountLosses(bool disturbed)
+    private (int Lost, int Reordered) CountLosses(bool disturbed)
     {
         var pairs = Players.Where(p => p.Room != "").GroupBy(p => p.Room).Where(g => g.Count() == 2)
             .Where(g => g.Any(p => p.Disturbed) == disturbed).Select(g => g.ToArray());

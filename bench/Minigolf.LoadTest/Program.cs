@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Minigolf.LoadTest;
+using Minigolf.LoadTest.Attacks;
 
 LoadOptions options;
 try
@@ -15,42 +18,81 @@ catch (Exception e) when (e is ArgumentException or FormatException)
 
 static string F(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
-LoadResult? baseline = null;
+// A child process runs its share and hands its figures back in a file.
+if (options.ResultFile is { } resultFile)
+{
+    var share = await new MatchLoad(options).Run();
+    await File.WriteAllTextAsync(resultFile, JsonSerializer.Serialize(share));
+    return 0;
+}
+
+ShareResult? baseline = null;
 if (options.Baseline)
 {
     baseline = await EchoBaseline.Run(options.Matches, TimeSpan.FromSeconds(options.Seconds));
-    Console.WriteLine($"baseline_msgs_per_s={F(baseline.MessagesPerSecond)}");
-    Console.WriteLine($"baseline_p50_ms={F(baseline.Latency.Percentile(50))}");
-    Console.WriteLine($"baseline_p99_ms={F(baseline.Latency.Percentile(99))}");
+    var echo = new LatencyRecorder(baseline.LatencyMs);
+    Console.WriteLine($"baseline_msgs_per_s={F(baseline.Received / baseline.Seconds)}");
+    Console.WriteLine($"baseline_p50_ms={F(echo.Percentile(50))}");
+    Console.WriteLine($"baseline_p99_ms={F(echo.Percentile(99))}");
 }
 
-var load = new MatchLoad(options);
-var result = await load.Run();
-Console.WriteLine($"matches_formed={result.Matches}");
-Console.WriteLine($"msgs_per_s={F(result.MessagesPerSecond)}");
-Console.WriteLine($"relay_p50_ms={F(result.Latency.Percentile(50))}");
-Console.WriteLine($"relay_p99_ms={F(result.Latency.Percentile(99))}");
-Console.WriteLine($"relay_max_ms={F(result.Latency.Max)}");
+var children = Enumerable.Range(1, options.Procs - 1).Select(i => StartShare(options, i)).ToList();
+var attack = options.Attack == AttackKind.None ? null : new Attack(options.Attack, options.Url);
+var shares = new List<ShareResult> { await new MatchLoad(options).Run(attack is null ? null : attack.Run) };
+foreach (var (process, file) in children)
+{
+    await process.WaitForExitAsync();
+    if (process.ExitCode != 0 || !File.Exists(file))
+    {
+        Console.Error.WriteLine($"a load process failed (exit {process.ExitCode})");
+        return 1;
+    }
+    shares.Add(JsonSerializer.Deserialize<ShareResult>(await File.ReadAllTextAsync(file))!);
+    File.Delete(file);
+}
+
+var result = ShareResult.Sum(shares);
+var latency = new LatencyRecorder(result.LatencyMs);
+var rate = result.Received / result.Seconds;
+Console.WriteLine($"processes={options.Procs}");
+Console.WriteLine($"matches_formed={result.Formed}");
+Console.WriteLine($"msgs_per_s={F(rate)}");
+Console.WriteLine($"relay_p50_ms={F(latency.Percentile(50))}");
+Console.WriteLine($"relay_p99_ms={F(latency.Percentile(99))}");
+Console.WriteLine($"relay_max_ms={F(latency.Max)}");
 Console.WriteLine($"errors={result.Errors}");
 Console.WriteLine($"lost={result.Lost}");
 Console.WriteLine($"reordered={result.Reordered}");
 if (baseline is not null)
 {
-    Console.WriteLine($"relay_cost_ratio_p50={F(result.Latency.Percentile(50) / baseline.Latency.Percentile(50))}");
-    Console.WriteLine($"relay_cost_ratio_p99={F(result.Latency.Percentile(99) / baseline.Latency.Percentile(99))}");
+    var echo = new LatencyRecorder(baseline.LatencyMs);
+    Console.WriteLine($"relay_cost_ratio_p50={F(latency.Percentile(50) / echo.Percentile(50))}");
+    Console.WriteLine($"relay_cost_ratio_p99={F(latency.Percentile(99) / echo.Percentile(99))}");
 }
 if (options.DropPercent > 0)
 {
-    var dropped = load.Players.Where(p => p.Disturbed).ToList();
-    var rejoined = dropped.Where(p => p.RejoinMs is not null).Select(p => p.RejoinMs!.Value).Order().ToList();
-    var (lostInDrops, reorderedInDrops) = load.CountLosses(disturbed: true);
-    Console.WriteLine($"dropped={dropped.Count}");
-    Console.WriteLine($"rejoin_success_pct={F(dropped.Count == 0 ? 100 : 100.0 * rejoined.Count / dropped.Count)}");
+    var rejoined = result.RejoinMs.Order().ToList();
+    Console.WriteLine($"dropped={result.Dropped}");
+    Console.WriteLine($"rejoin_success_pct={F(result.Dropped == 0 ? 100 : 100.0 * rejoined.Count / result.Dropped)}");
     Console.WriteLine($"rejoin_p50_ms={F(rejoined.Count == 0 ? double.NaN : rejoined[rejoined.Count / 2])}");
     Console.WriteLine($"rejoin_max_ms={F(rejoined.Count == 0 ? double.NaN : rejoined[^1])}");
-    Console.WriteLine($"lost_in_dropped_matches={lostInDrops}");
-    Console.WriteLine($"reordered_in_dropped_matches={reorderedInDrops}");
+    Console.WriteLine($"lost_in_dropped_matches={result.LostInDrops}");
+    Console.WriteLine($"reordered_in_dropped_matches={result.ReorderedInDrops}");
 }
-Console.WriteLine($"matches={result.Matches} msgs_per_s={F(result.MessagesPerSecond)} p50_ms={F(result.Latency.Percentile(50))} " +
-    $"p99_ms={F(result.Latency.Percentile(99))} lost={result.Lost} reordered={result.Reordered} errors={result.Errors}");
+var last = $"matches={result.Formed} msgs_per_s={F(rate)} p50_ms={F(latency.Percentile(50))} p99_ms={F(latency.Percentile(99))} " +
+    $"lost={result.Lost} reordered={result.Reordered} errors={result.Errors}";
+// The matches are the control group of an attack: their p99 is the figure that must hold.
+Console.WriteLine(attack is null ? last : $"{last} {attack.Summary} control_p99_ms={F(latency.Percentile(99))}");
 return 0;
+
+static (Process Process, string ResultFile) StartShare(LoadOptions options, int share)
+{
+    var file = Path.Combine(Path.GetTempPath(), $"minigolf-load-{Environment.ProcessId}-{share}.json");
+    var start = new ProcessStartInfo(Environment.ProcessPath!);
+    // Run through the dotnet host, the program itself is the first argument.
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        start.ArgumentList.Add(typeof(LoadOptions).Assembly.Location);
+    foreach (var argument in options.ChildArguments(share, file))
+        start.ArgumentList.Add(argument);
+    return (Process.Start(start)!, file);
+}

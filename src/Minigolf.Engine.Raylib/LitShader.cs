@@ -12,7 +12,7 @@ sealed class LitShader : IDisposable
 
     readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogDensity;
     readonly int shadowStrength, shadowTexel, shadowNormalOffset, lightVp, shadowMap;
-    readonly int shading, receiveShadows, worldUv, uvScale, smoothness;
+    readonly int shading, receiveShadows, worldUv, uvScale, uvOffset, smoothness;
 
     public LitShader()
     {
@@ -34,6 +34,7 @@ sealed class LitShader : IDisposable
         receiveShadows = Location("receiveShadows");
         worldUv = Location("worldUv");
         uvScale = Location("uvScale");
+        uvOffset = Location("uvOffset");
         smoothness = Location("smoothness");
         RL.SetShaderValue(Shader, shadowMap, ShadowMapSlot, ShaderUniformDataType.Int);
     }
@@ -65,6 +66,7 @@ sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, receiveShadows, receivesShadows ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, worldUv, material.worldSpaceTexture ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, uvScale, material.textureScale, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, uvOffset, material.textureOffset, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(Shader, smoothness, Mathf.Clamp01(material.smoothness), ShaderUniformDataType.Float);
     }
 

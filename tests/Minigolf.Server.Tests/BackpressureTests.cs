@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Minigolf.LoadTest.Faults;
 using Minigolf.Realtime.Client;
 using Minigolf.Realtime.Protocol;
 using Minigolf.Server.Rooms;
@@ -28,7 +29,7 @@ public class BackpressureTests
         reader.Accept("Bulk", ValueKind.Int, ValueKind.String);
         await reader.Client.JoinRoom(room);
         await reader.WaitFor("JoinedRoom");
-        await using var silent = await SilentMember.Join(cluster.Nodes[0].Address, room, "silent");
+        await using var silent = await SilentMember.Join(cluster.Nodes[0].Address, ClientProbe.Version, room, "silent");
         await reader.WaitFor("PlayerEntered:3");
 
         // About 5 MB, far more than the sockets and pipes in between can hold for a member who never reads.

@@ -73,7 +73,7 @@ public class NodeFailureTests
         // Once the dead node is noticed, the seat that moved must not be released with its old node's seats.
         await Task.Delay(TimeSpan.FromSeconds(Cluster.TestOptions().NodeTimeoutSeconds * 2));
         Assert.Equal(0, staying.Count("PlayerLeft"));
-        Assert.Equal(1, staying.Client.Objects.Count);
+        Assert.Single(staying.Client.Objects);
     }
 
     [Fact]

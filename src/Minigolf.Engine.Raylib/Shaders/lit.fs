@@ -23,6 +23,7 @@ uniform int shading;           // 0 lit, 1 unlit, 2 ghost
 uniform int receiveShadows;
 uniform int worldUv;
 uniform vec2 uvScale;
+uniform vec2 uvOffset;
 uniform float smoothness;
 
 out vec4 finalColor;
@@ -54,7 +55,7 @@ float SunVisibility(vec3 normal)
 void main()
 {
     // World-mapped textures use the game's x and z (z is mirrored in this space).
-    vec2 uv = worldUv == 1 ? vec2(fragPosition.x, -fragPosition.z) * uvScale : fragTexCoord * uvScale;
+    vec2 uv = (worldUv == 1 ? vec2(fragPosition.x, -fragPosition.z) * uvScale : fragTexCoord * uvScale) + uvOffset;
     vec4 base = texture(texture0, uv) * colDiffuse;
 
     vec3 normal = normalize(fragNormal);

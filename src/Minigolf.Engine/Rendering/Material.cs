@@ -20,6 +20,9 @@ public sealed class Material
     /// <summary>Texture repeats per uv unit, or per metre with <see cref="worldSpaceTexture"/>.</summary>
     public Vector2 textureScale { get; set; } = Vector2.One;
 
+    /// <summary>Shift of the texture in repeats, added after the scale (scrolling pictures).</summary>
+    public Vector2 textureOffset { get; set; }
+
     /// <summary>Maps the texture by world x/z instead of the mesh's uv, so adjacent floor pieces continue one pattern.</summary>
     public bool worldSpaceTexture { get; set; }
 

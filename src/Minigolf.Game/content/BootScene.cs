@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.ads;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
@@ -20,6 +21,7 @@ public static class BootScene
         var manager = new GameObject("PhotonMultiplayerManager");
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
         EngineObject.DontDestroyOnLoad(manager);
+        EngineObject.DontDestroyOnLoad(new GameObject("VideoHandler").AddComponent<VideoHandler>());
         BuildLoader(pmm);
         new GameObject("DefaultControls").AddComponent<DefaultControls>();
         new GameObject("InstantiateMusic").AddComponent<InstantiateMusic>(m => m.MusicMan = InstantiateMusic.Template);

@@ -18,6 +18,7 @@ public static class GameScenes
         var problems = CourseLibrary.RegisterAll();
         Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
         LevelPlayRig.RegisterResources();
+        BestRecordPrefab.Register();
         SceneManager.Register(Boot, "Boot", BootScene.Build);
         SceneManager.Register(Splash, SplashScene.Name, SplashScene.Build);
         SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);

@@ -129,7 +129,7 @@ public static class LevelInterface
         um.PopupNoCoins = noCoins;
     }
 
-    static SponsorBreak SponsorOverlay(TranslatedLabels labels)
+    internal static SponsorBreak SponsorOverlay(TranslatedLabels labels)
     {
         var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
         var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();

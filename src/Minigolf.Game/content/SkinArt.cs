@@ -7,80 +7,41 @@ namespace Minigolf.Game.content;
 /// <summary>The skin pictures and ball shapes, drawn once by our own code and shared by every scene.</summary>
 public static class SkinArt
 {
-    sealed record BallSkin(string Name, Skins_Container.MeshType Shape, Func<float, float, Color> Paint);
+    static SkinCatalogue Catalogue => SkinCatalogue.Shipped;
 
-    static readonly BallSkin[] balls =
-    [
-        new("Classic", Skins_Container.MeshType.MeshGolf, (_, _) => new Color(0.97f, 0.97f, 0.95f)),
-        new("Sunny", Skins_Container.MeshType.MeshGolf, (_, _) => new Color(1f, 0.82f, 0.16f)),
-        new("Coral", Skins_Container.MeshType.MeshGolf, (_, _) => new Color(1f, 0.45f, 0.38f)),
-        new("Mint", Skins_Container.MeshType.MeshGolf, (_, _) => new Color(0.45f, 0.92f, 0.72f)),
-        new("Candy", Skins_Container.MeshType.MeshGolf, (u, _) => ((int)(u * 8) % 2 == 0) ? new Color(0.98f, 0.98f, 0.98f) : new Color(0.93f, 0.2f, 0.35f)),
-        new("Football", Skins_Container.MeshType.MeshSports, Football),
-        new("Basket", Skins_Container.MeshType.MeshSports, Basket),
-        new("Tennis", Skins_Container.MeshType.MeshSports, Tennis),
-    ];
-
-    static readonly Lazy<Texture[]> ballTextures = new(() => balls.Select(b => Paint.Texture("Ball_" + b.Name, 64, 32, b.Paint)).ToArray());
-
-    static readonly (Color light, Color dark)[] courseSkins =
-    [
-        (CourseMaterials.TurfLight, CourseMaterials.TurfDark),
-        (new Color(0.28f, 0.66f, 0.55f), new Color(0.20f, 0.55f, 0.46f)),
-        (new Color(0.62f, 0.70f, 0.26f), new Color(0.52f, 0.60f, 0.20f)),
-        (new Color(0.35f, 0.50f, 0.85f), new Color(0.27f, 0.41f, 0.74f)),
-    ];
-
-    static readonly Lazy<Texture[]> courseTextures = new(() => courseSkins.Select(s => ProceduralTextures.TurfStripes(s.light, s.dark)).ToArray());
-
-    static readonly Func<float, float, Color>[] flagPaints =
-    [
-        (_, _) => new Color(0.92f, 0.15f, 0.12f),
-        (_, v) => v < 0.5f ? new Color(0.1f, 0.3f, 0.85f) : new Color(0.98f, 0.98f, 0.98f),
-        (u, v) => ((int)(u * 6) + (int)(v * 4)) % 2 == 0 ? new Color(0.08f, 0.08f, 0.08f) : new Color(0.98f, 0.98f, 0.98f),
-        (u, v) => MathF.Abs(u - 0.5f) + MathF.Abs(v - 0.5f) < 0.3f ? new Color(1f, 0.85f, 0.1f) : new Color(0.1f, 0.55f, 0.25f),
-        (u, _) => u < 0.33f ? new Color(0.1f, 0.55f, 0.25f) : u < 0.66f ? new Color(0.98f, 0.98f, 0.98f) : new Color(0.9f, 0.5f, 0.1f),
-    ];
-
-    static readonly Lazy<Texture[]> flagTextures = new(() => flagPaints.Select((p, i) => Paint.Texture("Flag_" + i, 32, 20, p)).ToArray());
+    static readonly Lazy<Texture[]> ballTextures = new(() => Catalogue.Balls.Select(b => SkinPainter.Ball(b.Name, b.Art)).ToArray());
+    static readonly Lazy<Texture[]> courseTextures = new(() => Catalogue.Courses.Select(c => SkinPainter.Course(c.Name, c.Art)).ToArray());
+    static readonly Lazy<Texture[]> flagTextures = new(() => Catalogue.Flags.Select(f => SkinPainter.Flag(f.Name, f.Art)).ToArray());
 
     static readonly Lazy<Mesh> golfMesh = new(() => DimpledSphere(TeeSpec.BallRadius));
     static readonly Lazy<Mesh> sportsMesh = new(() => MeshShapes.Sphere(TeeSpec.BallRadius, 32, 16));
 
     public static Mesh GolfMesh => golfMesh.Value;
 
-    /// <summary>Fills a skin container with every picture and shape.</summary>
+    /// <summary>Fills a skin container with every picture and shape of the catalogue.</summary>
     public static void Fill(Skins_Container container)
     {
         container.TexturesBall = ballTextures.Value;
-        container.BallNames = balls.Select(b => b.Name).ToArray();
-        container.meshType = balls.Select(b => b.Shape).ToArray();
-        container.BallsIncluded = balls.Select(_ => true).ToArray();
+        container.BallNames = Catalogue.Balls.Select(b => b.Name).ToArray();
+        container.BallCategory = Catalogue.Balls.Select(b => b.Category).ToArray();
+        container.meshType = Catalogue.Balls.Select(b => b.Mesh).ToArray();
+        container.BallsIncluded = Catalogue.Balls.Select(b => b.Included).ToArray();
         container.TexturesTrack = courseTextures.Value;
-        container.IDs_Track = Enumerable.Range(0, courseSkins.Length).ToArray();
+        container.TrackNames = Catalogue.Courses.Select(c => c.Name).ToArray();
+        // Skin 0 is everyone's from the start; the course video unlocks all the others together.
+        container.IDs_Track = Catalogue.Courses.Select(c => c.Index).Where(i => i > 0).ToArray();
         container.MeshGolf = golfMesh.Value;
         container.MeshSports = sportsMesh.Value;
     }
 
     public static Texture[] Flags => flagTextures.Value;
 
-    static Color Football(float u, float v)
-    {
-        var cell = Paint.Noise((int)(u * 6), (int)(v * 3), 5);
-        return cell > 0.7f ? new Color(0.1f, 0.1f, 0.12f) : new Color(0.97f, 0.97f, 0.97f);
-    }
+    public static string[] FlagNames => Catalogue.Flags.Select(f => f.Name).ToArray();
 
-    static Color Basket(float u, float v)
-    {
-        var seam = MathF.Abs(MathF.Sin(u * MathF.PI * 4)) < 0.06f || MathF.Abs(v - 0.5f) < 0.025f;
-        return seam ? new Color(0.12f, 0.06f, 0.03f) : new Color(0.93f, 0.47f, 0.13f);
-    }
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Sprite> sprites = new();
 
-    static Color Tennis(float u, float v)
-    {
-        var curve = 0.5f + 0.25f * MathF.Sin(u * MathF.PI * 4);
-        return MathF.Abs(v - curve) < 0.035f ? new Color(0.98f, 0.98f, 0.95f) : new Color(0.80f, 0.92f, 0.22f);
-    }
+    /// <summary>A texture as an interface picture (flag and course previews), made once per texture.</summary>
+    public static Sprite SpriteOf(Texture texture) => sprites.GetValue(texture, t => new Sprite(t.name, t.width, t.height, (byte[])t.pixels.Clone()));
 
     /// <summary>A ball with shallow dimples pressed into it, spread evenly by a golden-angle spiral.</summary>
     static Mesh DimpledSphere(float radius)

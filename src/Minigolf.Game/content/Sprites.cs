@@ -68,4 +68,54 @@ public static class Sprites
         float dx = (u - cu) * 480f, dy = (v - HillAt(cu) - 0.037f) * 270f;
         return dx * dx + dy * dy < 100;
     }
+
+    static readonly Lazy<Sprite> coin = new(() => Sprite.Paint("Coin", 64, 64, (x, y) =>
+    {
+        float dx = x - 31.5f, dy = y - 31.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        if (r > 31) return Color.clear;
+        if (r > 26) return new Color(0.80f, 0.55f, 0.08f);
+        var shine = Mathf.Clamp01(1f - (dx + dy + 40) / 80f) * 0.35f;
+        var star = r < 12 && MathF.Abs(dx) + MathF.Abs(dy) < 14 ? 0.85f : 1f;
+        return Paint.Shade(new Color(1f, 0.80f, 0.18f), (0.9f + shine) * star);
+    }));
+
+    /// <summary>A gold coin, beside every coin number.</summary>
+    public static Sprite Coin => coin.Value;
+
+    static readonly Lazy<Sprite> padlock = new(() => Sprite.Paint("Lock", 64, 64, (x, y) =>
+    {
+        var body = x is >= 12 and < 52 && y is >= 28 and < 60;
+        float dx = x - 31.5f, dy = y - 28f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        var shackle = y < 30 && r is > 11 and < 18;
+        var hole = MathF.Abs(x - 31.5f) < 4 && y is > 38 and < 50;
+        if (body && hole) return new Color(0.15f, 0.15f, 0.2f);
+        if (body) return new Color(0.98f, 0.80f, 0.25f);
+        return shackle ? new Color(0.85f, 0.87f, 0.9f) : Color.clear;
+    }));
+
+    /// <summary>A padlock for locked levels and store items.</summary>
+    public static Sprite Lock => padlock.Value;
+
+    static readonly Lazy<Sprite> video = new(() => Sprite.Paint("Video", 64, 64, (x, y) =>
+    {
+        var frame = x is >= 4 and < 60 && y is >= 12 and < 52;
+        var play = x >= 24 && x < 44 && MathF.Abs(y - 31.5f) < (44 - x) * 0.6f;
+        if (play) return Color.white;
+        return frame ? new Color(0.85f, 0.2f, 0.25f) : Color.clear;
+    }));
+
+    /// <summary>A video badge for what a sponsor break unlocks.</summary>
+    public static Sprite Video => video.Value;
+
+    static readonly Lazy<Sprite> glow = new(() => Sprite.Paint("Glow", 64, 64, (x, y) =>
+    {
+        float dx = x - 31.5f, dy = y - 31.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy) / 32f;
+        return Color.white.WithAlpha(Mathf.Clamp01(1f - r) * 0.8f);
+    }));
+
+    /// <summary>A soft round glow.</summary>
+    public static Sprite Glow => glow.Value;
 }

@@ -126,5 +126,12 @@ public class Start_Game : Component
         if (opponent != null && SC != null) SC.DressBall(opponent, SkinNumber);
     }
 
-    static Texture? Pick(Texture[] textures, int index) => index >= 0 && index < textures.Length ? textures[index] : null;
+    /// <summary>The chosen course skin; one that does not exist gives skin 0, with a note in the log.</summary>
+    static Texture? Pick(Texture[] textures, int index)
+    {
+        if (index >= 0 && index < textures.Length) return textures[index];
+        if (textures.Length == 0) return null;
+        Debug.LogWarning($"Course skin {index} does not exist; skin 0 is used instead");
+        return textures[0];
+    }
 }

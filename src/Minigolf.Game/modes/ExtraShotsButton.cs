@@ -1,6 +1,8 @@
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
 
+using Minigolf.Game.store;
+
 namespace Minigolf.Game.modes;
 
 /// <summary>The more-shots popup's buy button of an online match: coins for shots.</summary>
@@ -21,7 +23,7 @@ public class ExtraShotsButton : Component
 
     public void CheckButton()
     {
-        var affordable = PlayerPrefs.GetInt("Credits", 0) >= Cost;
+        var affordable = Coins.Read() >= Cost;
         if (CG != null)
         {
             CG.interactable = affordable;
@@ -31,13 +33,10 @@ public class ExtraShotsButton : Component
 
     public void OnBuyExtraShots()
     {
-        var credits = PlayerPrefs.GetInt("Credits", 0);
-        if (credits >= Cost && UM != null)
+        if (UM != null && Coins.Spend(Cost))
         {
             UM.Shots_Left += RewardShots;
             AnalyticsManager.LogEvent_GA("Multiplayer", "Get_More_Shots", "Shots_" + RewardShots);
-            PlayerPrefs.SetInt("Credits", credits - Cost);
-            PlayerPrefs.Save();
             OnCoinsUpdated?.Invoke(-Cost);
             Popup?.SetActive(false);
         }

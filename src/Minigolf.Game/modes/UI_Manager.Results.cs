@@ -4,6 +4,7 @@ using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
+using Minigolf.Game.store;
 
 namespace Minigolf.Game.modes;
 
@@ -19,6 +20,7 @@ public partial class UI_Manager
     public GameObject? ButtonContinue_Shots, ButtonContinue_Time, ButtonSkipLevel, ButtonSkipCoins, ObjText, PopupNoCoins;
     public GameObject? Button_3_Shots, ButtonNext, SignPlus, ObjEarned, ObjDoubled;
     public ShineScript? SS_NextLevel;
+    public CoinsParticleAnimations? CPA_ArcadeWin;
 
     /// <summary>The rewarded videos behind the offers of play and of the failed panel.</summary>
     public IRewardedVideo? Videos;
@@ -116,13 +118,13 @@ public partial class UI_Manager
         var paid = 2 * Level_Credits;
         SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
         AddCredits(paid);
+        CPA_ArcadeWin?.ShowCoinParticleAnimation();
         OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(116).Replace("5", Selected_Level.ToString()));
     }
 
     void AddCredits(int amount)
     {
-        PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + amount);
-        PlayerPrefs.Save();
+        Coins.Add(amount);
         OnCoinsUpdated?.Invoke(amount);
     }
 
@@ -252,14 +254,13 @@ public partial class UI_Manager
 
     public void OnLevelUnlocked_ByCoins()
     {
-        var credits = PlayerPrefs.GetInt("Credits", 0);
-        if (credits < UnlockPrice)
+        var credits = Coins.Read();
+        if (!Coins.Spend(UnlockPrice))
         {
             SetText(T_NoCoins, "你需要 " + (UnlockPrice - credits) + " 金币解锁下一关");
             PopupNoCoins?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt("Credits", credits - UnlockPrice);
         PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
         PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
         PlayerPrefs.Save();

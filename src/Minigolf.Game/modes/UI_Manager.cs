@@ -209,17 +209,9 @@ public partial class UI_Manager : Component
 
     public string ConvertTimeIntoTimeFormat(float CurrenTime)
     {
-        var s = (int)CurrenTime;
-        CurrentMinutes = s / 60;
-        CurrentSeconds = s % 60;
-        CurrentMiliSeconds = (int)((CurrenTime - s) * 100);
-        Showminutes = s >= 600 ? CurrentMinutes.ToString() : "0" + CurrentMinutes;
-        ShowSeconds = TwoDigits(CurrentSeconds);
-        ShowMiliSeconds = TwoDigits(CurrentMiliSeconds);
+        (CurrentMinutes, CurrentSeconds, CurrentMiliSeconds, Showminutes, ShowSeconds, ShowMiliSeconds) = TimeText.Parts(CurrenTime);
         return Showminutes + " : " + ShowSeconds + " : " + ShowMiliSeconds;
     }
-
-    static string TwoDigits(int n) => n > 9 ? n.ToString() : "0" + n;
 
     public void On_Click_Pause()
     {

@@ -39,6 +39,28 @@ public class PhotonMultiplayerManager : Component
 
     public bool IsInRoom => Channel is { IsInRoom: true };
 
+    /// <summary>The busy overlay of a starting search and the no-connection pop-up; the main menu hands over its own.</summary>
+    public GameObject? LoadingOverlay, PopupConnection;
+
+    /// <summary>
+    /// Starts a search for an opponent. Until this build has a match service to search on, every
+    /// search takes the no-connection path: the busy overlay, then the pop-up that says so.
+    /// </summary>
+    public void Function_JoinOrCreateRoomAdvance()
+    {
+        LoadingOverlay?.SetActive(true);
+        Invoke(nameof(ShowNoConnection), NoConnectionDelay);
+    }
+
+    const float NoConnectionDelay = 0.1f;
+
+    void ShowNoConnection()
+    {
+        Status = MultiplayerStatus.NotConnected;
+        PopupConnection?.SetActive(true);
+        LoadingOverlay?.SetActive(false);
+    }
+
     public void SendLevelLoadAcknowledgement() => SendToOpponent(nameof(OnOpponentsLevelLoaded), true);
 
     /// <summary>Sends a match message to the other player; without a room it is dropped with a log line.</summary>

@@ -14,6 +14,8 @@ public class Skins_Container : Component
     public Texture[] TexturesBall = [];
     public Texture[] TexturesTrack = [];
     public string[] BallNames = [];
+    public StoreManager.Balls_Category[] BallCategory = [];
+    public string[] TrackNames = [];
     public int[] IDs_Track = [];
     public bool[] BallsIncluded = [];
     public MeshType[] meshType = [];

@@ -33,7 +33,8 @@ public sealed class RealtimeClient : IAsyncDisposable
         this.options = options;
         log = options.Logger;
         var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.SendRate));
-        streamTimer = new Timer(_ => Dispatch(WriteStreams), null, period, period);
+        // A random phase, so many clients started together do not all send on the same instant.
+        streamTimer = new Timer(_ => Dispatch(WriteStreams), null, period * (1 + Random.Shared.NextDouble()), period);
     }
 
     public event Action? ConnectedToMaster;

@@ -7,7 +7,7 @@ namespace Minigolf.Game.Tests.Modes;
 public class BackKeyTests : LevelPlayTest
 {
     [Fact]
-    public void In_the_menu_Escape_closes_the_mode_choice_before_it_quits()
+    public void In_the_menu_Escape_closes_the_mode_choice_then_asks_before_it_quits()
     {
         Enter(GameScenes.Boot);
         Enter(GameScenes.MainMenu);
@@ -19,7 +19,11 @@ public class BackKeyTests : LevelPlayTest
         Assert.False(Application.QuitRequested);
 
         PressEscape();
-        Assert.True(Application.QuitRequested);
+        Assert.True(Shown(Named("PopupQuit")));
+        Assert.False(Application.QuitRequested);
+        PressEscape();
+        Assert.False(Shown(Named("PopupQuit")));
+        Assert.False(Application.QuitRequested);
     }
 
     [Fact]

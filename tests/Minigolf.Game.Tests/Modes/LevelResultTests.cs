@@ -16,6 +16,8 @@ public class LevelResultTests : LevelPlayTest
     [Fact]
     public void Completing_level_1_pays_100_coins_first_then_50_and_keeps_the_best_shots()
     {
+        // From an empty purse, not the new player's gift, so the payments read plainly.
+        PlayerPrefs.SetInt("Credits", 0);
         EnterLevel(1);
         var coins = new List<int>();
         UI_Manager.OnCoinsUpdated += coins.Add;

@@ -8,7 +8,7 @@ public class TimeTrialChoiceTests : LevelPlayTest
     [Theory]
     [InlineData("Button_TimeTrial", 1)]
     [InlineData("Button_FixedShots", 0)]
-    public void The_menu_mode_choice_writes_the_game_mode_and_starts_a_level(string button, int gameMode)
+    public void The_menu_mode_choice_writes_the_game_mode_and_its_levels_start_in_that_mode(string button, int gameMode)
     {
         PlayerPrefs.SetInt("GameMode", 1 - gameMode);
         Enter(GameScenes.Boot);
@@ -16,6 +16,9 @@ public class TimeTrialChoiceTests : LevelPlayTest
         Named("Button_Play").GetComponent<Button>()!.onClick.Invoke();
         Assert.True(Shown(Named("Panel_GameMode")));
         Named(button).GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(Shown(Named("Panel_Level_Selection")));
+        var first = EngineObject.FindObjectOfType<modes.Main_Menu_UI>()!.LPS!.Buttons[0];
+        first.OnPointerClick(new PointerEventData());
         Seconds(2f);
         Assert.Equal(gameMode, PlayerPrefs.GetInt("GameMode"));
         Assert.Equal(GameScenes.Level, SceneManager.GetActiveScene().buildIndex);

@@ -32,13 +32,21 @@ public class LevelGapTests : GameTest, IDisposable
         Assert.Contains("there is no level 5", CourseLibrary.Level(5).Problem);
         Assert.Equal(4, CourseLibrary.FirstAvailableFrom(2));
 
-        // A player who finished level 1 is sent on to level 4 by the menu's play button.
+        // A player who finished level 1 finds the gaps marked and level 4 open in the level selection.
         PlayerPrefs.SetInt("Levels_Played", 1);
         Enter(GameScenes.Boot);
         Seconds(0.6f);
         Assert.Equal(4, MaximumLevelManager.MaxTotalLevels);
         Enter(GameScenes.MainMenu);
-        EngineObject.FindObjectOfType<Main_Menu_UI>()!.OnClick_FixedShots();
+        var menu = EngineObject.FindObjectOfType<Main_Menu_UI>()!;
+        menu.OnClick_FixedShots();
+        var buttons = menu.LPS!.Buttons;
+        Assert.False(buttons[1].IsAvailable);
+        Assert.Equal("This level is not available", buttons[1].T_Best!.text);
+        Assert.Equal(Main_Menu_UI.Button_Type.Level, buttons[3].ButtonType);
+        buttons[1].OnPointerClick(new PointerEventData());
+        Assert.True(menu.PopupNotAvailable!.activeSelf);
+        buttons[3].OnPointerClick(new PointerEventData());
         Seconds(1.5f);
         Assert.Equal(GameScenes.Level, SceneManager.GetActiveScene().buildIndex);
         Assert.NotNull(GameObject.Find("Track_4"));

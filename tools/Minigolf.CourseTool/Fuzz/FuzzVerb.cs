@@ -8,13 +8,17 @@ namespace Minigolf.CourseTool.Fuzz;
 
 /// <summary>
 /// The "fuzz" verb: damages the shipped course files and a player record case by case and feeds
-/// each variant to the game's own loaders (and a loaded course to the validator) in this process.
-/// A case is rejected (the loader named the fault), loaded, crashed (any other exception) or hung
-/// (still running after the time-out). Exits 1 when any case crashed or hung.
+/// each variant to the game's own loaders in this process; a course that loads is also validated,
+/// built and played for a moment. A case is rejected (the loader named the fault), loaded, crashed
+/// (any other exception, or an error logged while the course plays) or hung (still running after
+/// the time-out). Exits 1 when any case crashed or hung.
 /// </summary>
 public static class FuzzVerb
 {
     enum Outcome { Rejected, Loaded, Crashed, Hung }
+
+    const int PlayedFrames = 30;
+    const float FrameSeconds = 1f / 60f;
 
     /// <summary>A record as the game writes it, with every kind of value.</summary>
     const string SampleRecord = """
@@ -39,7 +43,10 @@ public static class FuzzVerb
         var clock = Stopwatch.StartNew();
         var slowest = (seconds: 0.0, label: "");
         var quiet = Debug.Sink;
-        Debug.Sink = (_, _) => { };
+        var logged = new List<string>();
+        Debug.Sink = (level, line) => { if (level == Debug.Level.Error) lock (logged) logged.Add(line); };
+        // After a hung case its thread may still be inside the engine, so later cases are not played.
+        var play = true;
         try
         {
             for (var i = 0; i < cases; i++)
@@ -48,14 +55,20 @@ public static class FuzzVerb
                 var (name, original) = onRecord ? ("playerprefs", SampleRecord) : courses[random.Next(courses.Count)];
                 var (text, what) = Mutator.Mutate(original, random);
                 var started = clock.Elapsed.TotalSeconds;
-                var (outcome, problem) = Attempt(onRecord ? () => LoadRecord(text) : () => LoadCourse(name, text), timeout);
+                var playThis = play;
+                var (outcome, problem) = Attempt(onRecord ? () => LoadRecord(text) : () => LoadCourse(name, text, playThis ? logged : null), timeout);
+                if (outcome == Outcome.Hung) play = false;
                 if (clock.Elapsed.TotalSeconds - started > slowest.seconds) slowest = (clock.Elapsed.TotalSeconds - started, $"case {i}: {name} ({what})");
                 counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
                 if (outcome is Outcome.Crashed or Outcome.Hung) output.WriteLine($"case {i}: {name} ({what}) {outcome.ToString().ToLowerInvariant()}: {problem}");
                 if (i > 0 && i % 1000 == 0) output.WriteLine($"{i} of {cases} cases, {clock.Elapsed.TotalSeconds:F0} s");
             }
         }
-        finally { Debug.Sink = quiet; }
+        finally
+        {
+            Debug.Sink = quiet;
+            if (play) Runtime.Reset();
+        }
 
         int Of(Outcome o) => counts.GetValueOrDefault(o);
         output.WriteLine($"slowest case {slowest.seconds * 1000:F0} ms, {slowest.label}; {clock.Elapsed.TotalSeconds:F1} s in all");
@@ -63,18 +76,26 @@ public static class FuzzVerb
         return Of(Outcome.Crashed) + Of(Outcome.Hung) == 0 ? 0 : 1;
     }
 
-    static Outcome LoadCourse(string name, string text)
+    static Outcome LoadCourse(string name, string text, List<string>? logged)
     {
-        try
-        {
-            var course = CourseFile.Parse(name, text);
-            CourseValidator.Check(course);
-            return Outcome.Loaded;
-        }
-        catch (CourseFileException)
-        {
-            return Outcome.Rejected;
-        }
+        CourseFile course;
+        try { course = CourseFile.Parse(name, text); }
+        catch (CourseFileException) { return Outcome.Rejected; }
+        CourseValidator.Check(course);
+        if (logged != null) Play(course, logged);
+        return Outcome.Loaded;
+    }
+
+    /// <summary>Builds the course in a fresh engine and runs a few frames; an error the game logs counts as a crash.</summary>
+    static void Play(CourseFile course, List<string> logged)
+    {
+        lock (logged) logged.Clear();
+        Runtime.Reset();
+        EngineObject.Instantiate(CourseBuilder.Prefab(course));
+        for (var frame = 0; frame < PlayedFrames; frame++) Runtime.Step(FrameSeconds);
+        Runtime.Reset();
+        lock (logged)
+            if (logged.Count > 0) throw new InvalidOperationException($"playing it logged {logged.Count} error(s), the first: {logged[0]}");
     }
 
     static Outcome LoadRecord(string text)

@@ -9,7 +9,7 @@ using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.Options;
 using Minigolf.Realtime.Protocol;
 
-namespace Minigolf.Server.Tests.Support;
+namespace Minigolf.LoadTest.Faults;
 
 /// <summary>
 /// A player whose device stops reading: it connects over a bare WebSocket with a tiny receive buffer,
@@ -24,7 +24,7 @@ public sealed class SilentMember : IAsyncDisposable
 
     private SilentMember(WebSocket socket) => this.socket = socket;
 
-    public static async Task<SilentMember> Join(Uri server, string room, string userId)
+    public static async Task<SilentMember> Join(Uri server, string appVersion, string room, string userId)
     {
         var tcp = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
         await tcp.ConnectAsync(IPAddress.Loopback, server.Port);
@@ -38,7 +38,7 @@ public sealed class SilentMember : IAsyncDisposable
         await socket.SendAsync(Encoding.UTF8.GetBytes("{\"protocol\":\"messagepack\",\"version\":1}\u001e"), WebSocketMessageType.Text, true, default);
         await socket.ReceiveAsync(new byte[256], default);
         var member = new SilentMember(socket);
-        await member.Invoke("1", nameof(IRealtimeHub.Hello), ClientProbe.Version, userId);
+        await member.Invoke("1", nameof(IRealtimeHub.Hello), appVersion, userId);
         await member.Invoke("2", nameof(IRealtimeHub.JoinRoom), room, "");
         return member;
     }
