@@ -8,8 +8,17 @@ public abstract class EngineObject
 {
     public abstract string name { get; set; }
 
-    /// <summary>True once destroyed; the object then compares equal to null.</summary>
-    public bool IsDestroyed { get; internal set; }
+    bool destroyed;
+
+    /// <summary>True once destroyed (or, for a part of an object, once that object is); it then compares equal to null.</summary>
+    public bool IsDestroyed
+    {
+        get => destroyed || OwnerDestroyed;
+        internal set => destroyed = value;
+    }
+
+    /// <summary>Parts that live and die with their object (a transform) read as destroyed with it.</summary>
+    private protected virtual bool OwnerDestroyed => false;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -5,8 +5,9 @@ namespace Minigolf.Engine;
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. World values are composed
 /// as parent position + parent rotation × (parent scale ⊙ local position); shear is not modelled.
+/// It lives and dies with its object: a reference to the transform of a destroyed object is null.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : EngineObject
 {
     readonly List<Transform> children = new();
     Vector3 pos;
@@ -19,7 +20,9 @@ public sealed class Transform
     public Transform? parent { get; private set; }
     public int childCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
-    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public override string name { get => gameObject.name; set => gameObject.name = value; }
+
+    private protected override bool OwnerDestroyed => gameObject.IsDestroyed;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets physics see motion cheaply.</summary>
     public int Version { get; private set; }

@@ -24,12 +24,13 @@ internal static class BodySettling
         var radius = rigidbody.BallShape?.Radius ?? 0f;
         if (support is { Upness: > GroundedUpness } ground && radius > 0f)
             ApplyRollingResistance(rigidbody, ground.Normal, radius, dt);
-        var calm = support is { Upness: >= RestUpness }
-            && body.Velocity.Length() < RestSpeed
-            && body.AngularVelocity.Length() < RestSpin;
+        var calm = support is { Upness: >= RestUpness } && IsStill(body);
         if (!calm) rigidbody.Rest.Clear();
         else if (rigidbody.Rest.CountCalmStep()) rigidbody.Sleep();
     }
+
+    public static bool IsStill(Jitter2.Dynamics.RigidBody body) =>
+        body.Velocity.Length() < RestSpeed && body.AngularVelocity.Length() < RestSpin;
 
     static void ApplyRollingResistance(Rigidbody rigidbody, Vector3 normal, float radius, float dt)
     {

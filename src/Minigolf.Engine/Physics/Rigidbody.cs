@@ -283,6 +283,7 @@ public sealed class Rigidbody : Component
     internal void FinishStep(float dt)
     {
         if (Handle == null) return;
+        var goingToSleep = requestedSleep == true && Handle.Body.IsActive;
         requestedSleep = null;
         if (kinematic)
         {
@@ -296,6 +297,9 @@ public sealed class Rigidbody : Component
         var spin = Handle.Body.AngularVelocity.ToNumerics();
         if (spin.Length() > maxSpin) Handle.Body.AngularVelocity = ClampSpin(spin).ToJitter();
         Handle.WriteBackPose();
+        // The solver puts a body down during the step after it is asked to; through that step a
+        // body nothing has moved still reads as resting, so a settled ball never flickers awake.
+        if (goingToSleep && requestedSleep == null && BodySettling.IsStill(Handle.Body)) requestedSleep = true;
     }
 
     void DriveKinematic(float dt)

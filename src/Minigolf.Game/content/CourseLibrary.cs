@@ -81,6 +81,15 @@ public static partial class CourseLibrary
         return null;
     }
 
+    /// <summary>The playable level after <paramref name="level"/>, passing over gaps; the one right after when none is playable.</summary>
+    public static int NextLevel(int level) => FirstAvailableFrom(level + 1) ?? level + 1;
+
+    /// <summary>
+    /// How far progress ("Levels_Played") reaches once <paramref name="level"/> is completed, skipped
+    /// or unlocked: through the gaps up to the next playable level, so a gap never locks the levels after it.
+    /// </summary>
+    public static int ProgressThrough(int level) => Math.Max(level, NextLevel(level) - 1);
+
     /// <summary>Reads every registered course file; returns the problems, one line per file that cannot be used.</summary>
     public static IReadOnlyList<string> CheckAll() =>
         courses.Keys.Order(StringComparer.Ordinal).Select(Course).Select(c => c.Problem).OfType<string>().ToList();

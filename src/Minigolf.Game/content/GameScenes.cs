@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.engagement;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.content;
@@ -19,11 +20,23 @@ public static class GameScenes
         Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
         LevelPlayRig.RegisterResources();
         BestRecordPrefab.Register();
-        SceneManager.Register(Boot, "Boot", BootScene.Build);
-        SceneManager.Register(Splash, SplashScene.Name, SplashScene.Build);
-        SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
-        SceneManager.Register(Store, "Store", StoreScene.Build);
-        SceneManager.Register(Level, "Level", LevelScene.Build);
+        Register(Boot, "Boot", BootScene.Build);
+        Register(Splash, SplashScene.Name, SplashScene.Build);
+        Register(MainMenu, "MainMenu", MainMenuScene.Build);
+        Register(Store, "Store", StoreScene.Build);
+        Register(Level, "Level", LevelScene.Build, AnalyticsCode.PlayScene);
         return problems;
     }
+
+    /// <summary>Every scene reports its screen view when it starts: the play scene by level, the others by name.</summary>
+    static void Register(int buildIndex, string name, Action build, int sceneType = 0) =>
+        SceneManager.Register(buildIndex, name, () =>
+        {
+            build();
+            new GameObject("Analytics").AddComponent<AnalyticsCode>(a =>
+            {
+                a.SceneType = sceneType;
+                a.ManualName = name;
+            });
+        });
 }

@@ -22,7 +22,7 @@ public static class LevelInterface
     static readonly Color red = Popups.Red;
     static readonly Color blue = Popups.Blue;
 
-    public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
+    public static ShotsOfferParts Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
     {
         var canvas = Ui.Node(interfaceRoot.transform, "Panels");
         var labels = new TranslatedLabels();
@@ -39,7 +39,36 @@ public static class LevelInterface
         FailedPanel(um, canvas, labels, sponsor);
         Prompts(um, canvas, labels);
         SettingsPanel.Build(labels);
+        var offer = ShotsOffer(um, canvas, inGame, labels, sponsor);
         labels.AttachTo(camera);
+        return offer;
+    }
+
+    /// <summary>The offer of three more shots for a video: the prompt shown once two shots are left, and the glowing button.</summary>
+    public sealed record ShotsOfferParts(GameObject Prompt, ShineScript Glow);
+
+    static ShotsOfferParts ShotsOffer(UI_Manager um, UiNode canvas, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    {
+        void Watch() => sponsor.Show("Shots", earned => { if (earned) um.Grant_Extra_Shots(); });
+        var button = labels.Mark(Look.Button(inGame.transform, "Button_3_Shots", "", Look.ButtonGreen, Watch)
+            .Anchor(0f, 1f).At(24, -148).Size(380, 110).BestFit(24, 40), ContinueShots).gameObject;
+        um.Button_3_Shots = button;
+        var glow = Shine(button);
+        button.SetActive(false);
+        GameObject? prompt = null;
+        void Decline()
+        {
+            um.IC?.OnShotsPopup_NO();
+            prompt?.SetActive(false);
+        }
+        var card = Card(canvas, "ExtraShotsPrompt", 980, 560, ContinueShots, labels, out prompt, Decline);
+        Choice(card, "Button_Yes", Yes, Look.ButtonGreen, () =>
+        {
+            prompt.SetActive(false);
+            Watch();
+        }, 20, labels);
+        Choice(card, "Button_No", No, Red, Decline, -120, labels);
+        return new ShotsOfferParts(prompt, glow);
     }
 
     static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
@@ -119,6 +148,7 @@ public static class LevelInterface
         um.PoupRateUs = rateUs;
 
         var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels, um.Track_levels_no);
+        um.FinishText = Look.Title(levels, "FinishText", "", 40).At(0, 120).Size(900, 100).BestFit(24, 40).gameObject.GetComponent<Text>();
         Choice(levels, "Button_Yes", Yes, Look.ButtonGreen, um.Track_levels_yes, 0, labels);
         Choice(levels, "Button_No", No, red, um.Track_levels_no, -140, labels);
         um.prompt_new_levels = allLevels;

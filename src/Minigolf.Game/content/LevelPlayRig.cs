@@ -24,15 +24,17 @@ public static class LevelPlayRig
     static PowerCurve Curve => new((0f, 0f), (0.5f, 0.42f), (1f, 1f));
     const ForceMode PuttMode = ForceMode.VelocityChange;
 
-    // Aiming. Swipe lengths are in world units of the swipe camera: one unit is about 94 pixels
-    // at 1080 lines. With the record's sensitivity 50, a drag across a quarter of the screen turns
-    // the aim about 30°; the chasing target settles within a fifth of a second after the finger stops.
+    // Aiming. Swipe lengths are in world units of the swipe camera: one unit is about 59 pixels
+    // at 1080 lines (sideways, of a 16:9 window's width; other shapes are scaled to it). With the
+    // record's sensitivity 50, a drag across the window's width turns the aim about 200°, so a half
+    // turn never takes more than the width; the chasing target settles within a fifth of a second
+    // after the finger stops. The caps keep a fling from spinning the view (about 1,700 px/s).
     const float LerpSpeed = 6f;
     const float MinSwipeH = 0.01f;
     const float MinSwipeV = 0.02f;
-    const float SwipeDistanceHMax = 3f;
-    const float SwipeDistanceVMax = 2f;
-    const float SwipeDepth = 10f;
+    const float SwipeDistanceHMax = 4.8f;
+    const float SwipeDistanceVMax = 3.2f;
+    const float SwipeDepth = 16f;
     const float UpAngle = 15f;
     const float UpSpeed = 40f;
     const float MaxClickDuraton = 0.2f;

@@ -20,8 +20,12 @@ public static class LevelScene
 
         var ui = BuildInterface(out var inGame);
         var um = ui.AddComponent<UI_Manager>();
-        LevelInterface.Build(um, ui, inGame, camera);
+        var shotsOffer = LevelInterface.Build(um, ui, inGame, camera);
         var input = ui.AddComponent<Input_Control>();
+        input.ExtraShotsPrompt = shotsOffer.Prompt;
+        input.SS_3_Shots = shotsOffer.Glow;
+        // Set here, not looked up at start: the first-run hand-over may come before the controller starts.
+        um.IC = input;
         new GameObject("Enable_Track").AddComponent<Enable_Track>(t => t.UM = um);
 
         var environment = new GameObject("Instantiate_Environment");
@@ -67,8 +71,7 @@ public static class LevelScene
         canvas.gameObject.tag = "Cam_UI";
         var panel = Ui.Node(canvas, "InGameUI");
         var badge = Look.RoundedPanel(panel, "Panel_Level", Look.Panel).Anchor(0.5f, 1f).At(0, -24).Size(520, 100);
-        var level = PlayerPrefs.GetInt("Selected_Level", 1);
-        Look.Title(badge, "T_Level", "Level " + level, 54);
+        Look.Title(badge, "T_Level", "", 54);
         panel.Active(false);
         inGame = panel;
         return canvas;

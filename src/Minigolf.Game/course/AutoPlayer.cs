@@ -54,6 +54,11 @@ public partial class AutoPlayer : Component
     /// <summary>The autoplayer presses as a finger of its own, so a real mouse in a window never cancels its press.</summary>
     const int Finger = 1;
     const float MinLeg = 0.5f;
+    /// <summary>
+    /// Play time granted per allowed shot before a run that cannot finish (a ball that never comes
+    /// to rest, a loop of falls) gives up as failed; never less than the level's time allowance.
+    /// </summary>
+    const float SecondsPerAllowedShot = 20f;
 
     enum Step { Waiting, Aiming, Pressing, Releasing, Done }
 
@@ -64,16 +69,27 @@ public partial class AutoPlayer : Component
     float startedAt;
     float softer = 1f;
     Vector3 lastStart;
+    int putts;
 
     protected override void Start()
     {
         startedAt = Time.time;
         Ball_Fall_Control.OnBallReset += AfterFall;
+        Input_Control.OnShootTheBall += CountPutt;
     }
 
-    protected override void OnDestroy() => Ball_Fall_Control.OnBallReset -= AfterFall;
+    protected override void OnDestroy()
+    {
+        Ball_Fall_Control.OnBallReset -= AfterFall;
+        Input_Control.OnShootTheBall -= CountPutt;
+    }
 
     void AfterFall() => softer *= SofterAfterFall;
+
+    // Counted here, not from the shot allowance: time trial keeps no shot count of its own.
+    void CountPutt() => putts++;
+
+    float GiveUpAfter => MathF.Max(UM!.MaxTime, UM.MaxHits * SecondsPerAllowedShot);
 
     protected override void Update()
     {
@@ -81,6 +97,12 @@ public partial class AutoPlayer : Component
         if (ResultShown(out var completed))
         {
             Finish(completed);
+            return;
+        }
+        if (UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
+        {
+            Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt("Selected_Level", 1)} after {Time.time - startedAt:0} s of play");
+            Finish(false);
             return;
         }
         switch (step)
@@ -103,7 +125,7 @@ public partial class AutoPlayer : Component
     {
         step = Step.Done;
         Input.InjectPointer(Finger, false, Vector2.Zero);
-        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, UM!.ShotsRequired, Time.time - startedAt);
+        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, putts, Time.time - startedAt);
         OnResult?.Invoke(result);
     }
 

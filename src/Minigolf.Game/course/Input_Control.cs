@@ -70,6 +70,11 @@ public class Input_Control : Component
     public float SwipeDistanceVMax;
     /// <summary>Depth in front of the swipe camera at which screen points become world points.</summary>
     public float StartDistance = 10f;
+    /// <summary>
+    /// Window shape (width over height) at which swipe lengths count as they are. On another shape
+    /// sideways lengths are scaled so a drag across the whole width turns the aim as far.
+    /// </summary>
+    public float SwipeReferenceAspect = 16f / 9f;
     public float MaxClickDuraton;
     public float ZoomSpeed_FOV;
     public float ZoomSpeed_Arrow;
@@ -215,7 +220,12 @@ public class Input_Control : Component
         else if (isLeft) yaw -= Rotation_Sensitivity * dt * 0.75f;
     }
 
-    Vector3 ToSwipeWorld(Vector2 screen) => SwipeCamera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, StartDistance));
+    Vector3 ToSwipeWorld(Vector2 screen)
+    {
+        var world = SwipeCamera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, StartDistance));
+        var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : SwipeReferenceAspect;
+        return world with { X = world.X * SwipeReferenceAspect / aspect };
+    }
 
     void WhileResting()
     {

@@ -9,6 +9,9 @@ public class AnalyticsCode : Component
 {
     const int FirstMultiplayerLevel = 11, LastMultiplayerLevel = 19;
 
+    /// <summary>The <see cref="SceneType"/> of the play scene, named by the level played.</summary>
+    public const int PlayScene = 1;
+
     public int SceneType;
     public string ManualName = "";
     public int LevelNumber;
@@ -23,7 +26,7 @@ public class AnalyticsCode : Component
 
     string ScreenName()
     {
-        if (SceneType != 1) return ManualName;
+        if (SceneType != PlayScene) return ManualName;
         if (Main_Menu_UI.isBonusLevel) return "Bonus_Level";
         if (PlayerPrefs.GetInt("GameType", 0) != 0)
             return LevelNumber is >= FirstMultiplayerLevel and <= LastMultiplayerLevel

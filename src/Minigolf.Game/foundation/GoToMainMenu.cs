@@ -13,6 +13,7 @@ public class GoToMainMenu : Component
     public bool Allow = true;
 
     const int GiftYear = 2018;
+    const int GiftMonth = 12;
     const int LastGiftDay = 24;
 
     protected override void Start()
@@ -27,7 +28,7 @@ public class GoToMainMenu : Component
         Invoke(nameof(Load_Now), Duration);
     }
 
-    public static bool GiftIsDue(DateTime now) => now.Year == GiftYear && now.Day <= LastGiftDay;
+    public static bool GiftIsDue(DateTime now) => now.Year == GiftYear && now.Month == GiftMonth && now.Day <= LastGiftDay;
 
     /// <summary>The gift popup's button: the splash moves on a second later.</summary>
     public void StartLoading() => Invoke(nameof(Load_Now), 1f);

@@ -42,10 +42,4 @@ public class CountDown : Component
         number?.StartNow();
         EffectPlayer.Play(sound);
     }
-
-    // Desktop test key: releasing space runs the countdown again.
-    protected override void Update()
-    {
-        if (Input.GetKeyUp(KeyCode.Space)) StartCountDown();
-    }
 }

@@ -23,15 +23,12 @@ public static class DailySkips
         PlayerPrefs.Save();
     }
 
-    // Built afresh from the stored parts; a date that cannot exist counts as long past.
+    // Built afresh from the stored parts (29 February stays itself); a date that cannot exist counts as long past.
     static DateTime? UsedUpDay()
     {
         try
         {
-            return DateTime.MinValue
-                .AddDays(PlayerPrefs.GetInt("LastSkipDay", 0) - 1)
-                .AddMonths(PlayerPrefs.GetInt("LastSkipMonth", 0) - 1)
-                .AddYears(PlayerPrefs.GetInt("LastSkipYear", 0) - 1);
+            return new DateTime(PlayerPrefs.GetInt("LastSkipYear", 0), PlayerPrefs.GetInt("LastSkipMonth", 0), PlayerPrefs.GetInt("LastSkipDay", 0));
         }
         catch (ArgumentOutOfRangeException)
         {

@@ -5,6 +5,8 @@ public static class TimeText
 {
     public static (int minutes, int seconds, int hundredths, string showMinutes, string showSeconds, string showHundredths) Parts(float time)
     {
+        // Time runs out between two frames, so the last reading can be just below zero: it shows as zero.
+        time = MathF.Max(0f, time);
         var s = (int)time;
         var minutes = s / 60;
         var seconds = s % 60;

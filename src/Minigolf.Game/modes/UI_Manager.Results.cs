@@ -1,4 +1,6 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
+using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
@@ -29,6 +31,7 @@ public partial class UI_Manager
 
     public void Open_Panel_Level_Completed(int ReasonNumber, bool isMyCall)
     {
+        if (FindObjectOfType<SmartCamera>() is { } smartCamera) smartCamera.isSystemActive = false;
         Show(false, Panel_In_Game_UI, Panel_Gizmos);
         if (GameType != 0) return;
         ReleaseControls();
@@ -66,7 +69,7 @@ public partial class UI_Manager
         Level_Credits = first ? Full_Credits : Half_Credits;
         if (first)
         {
-            PlayerPrefs.SetInt("Levels_Played", Selected_Level);
+            PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
@@ -119,7 +122,7 @@ public partial class UI_Manager
         SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
         AddCredits(paid);
         CPA_ArcadeWin?.ShowCoinParticleAnimation();
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(116).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(116), 5, Selected_Level));
     }
 
     void AddCredits(int amount)
@@ -134,7 +137,7 @@ public partial class UI_Manager
         ET?.OnFailing();
         Panel_Level_Failed?.SetActive(true);
         EffectPlayer.Play(GameSounds.Lose);
-        OnArcadescreenShown?.Invoke(DynamicTranslation.TranslateTextOnIndex(117).Replace("5", Selected_Level.ToString()));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));
         Button_3_Shots?.SetActive(false);
         HandleTheLevelSkip_And_Continue();
         AnalyticsManager.LogEvent_GA(GameMode != 0 ? "Level_Result_TimeTrial" : "Level_Result_FixedShots", "Level_Fail", LevelName);
@@ -242,8 +245,8 @@ public partial class UI_Manager
     public void Skip_Level_By_Video()
     {
         var skipped = Selected_Level;
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         Panel_Gizmos?.SetActive(false);
         DailySkips.Spend();
@@ -257,12 +260,12 @@ public partial class UI_Manager
         var credits = Coins.Read();
         if (!Coins.Spend(UnlockPrice))
         {
-            SetText(T_NoCoins, "你需要 " + (UnlockPrice - credits) + " 金币解锁下一关");
+            SetText(T_NoCoins, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(CoinsToUnlock), 5, UnlockPrice - credits));
             PopupNoCoins?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt("Levels_Played", LevelsPlayedTotal + 1);
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(-UnlockPrice);
         Reload();

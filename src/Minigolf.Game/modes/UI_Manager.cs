@@ -1,5 +1,6 @@
 using System.Collections;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
@@ -28,6 +29,8 @@ public partial class UI_Manager : Component
     const float TimeTrialBonusAfterLevel5 = 40f;
     // Time trial counts no shots; a large allowance keeps the out-of-shots check from ever firing.
     const int TimeTrialShots = 999;
+    // Ids in the language tables: the level title's word, and the coins still needed to unlock (its 5 takes the count).
+    const int LevelTitle = 440, CoinsToUnlock = 444;
 
     public static event Action? OnTimerStart;
     public static event Action<bool, bool>? OnTimerStop;
@@ -109,7 +112,7 @@ public partial class UI_Manager : Component
         Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
         ButtonHelpTut?.SetActive(Selected_Level <= 3);
         PowerUpsTray?.SetActive(Selected_Level > 3);
-        SetText(T_LevelNumber, "关卡 " + Selected_Level);
+        SetText(T_LevelNumber, DynamicTranslation.TranslateTextOnIndex(LevelTitle) + " " + Selected_Level);
         LevelsPlayedTotal = PlayerPrefs.GetInt("Levels_Played", 0);
         MaxLevels = MaximumLevelManager.MaxTotalLevels;
         PoupRateUs?.SetActive(false);
@@ -120,7 +123,7 @@ public partial class UI_Manager : Component
         PowerupSP?.SetActive(GameType == 0);
         PowerupMP?.SetActive(GameType != 0);
         UI_BonusLevel?.gameObject.SetActive(Main_Menu_UI.isBonusLevel);
-        SetText(FinishText, DynamicTranslation.TranslateTextOnIndex(160).Replace("205", MaxLevels.ToString()));
+        SetText(FinishText, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(160), 205, MaxLevels));
         ButtonMultiplayer?.SetActive(PMM != null && PMM.Status == PhotonMultiplayerManager.MultiplayerStatus.ReadyInLobby);
         foreach (var button in new[] { DoubleRev1, DoubleRev2, DoubleRev3 }) MakeInert(button);
         OnTimerStart?.Invoke();
@@ -244,7 +247,7 @@ public partial class UI_Manager : Component
 
     public void On_Click_Next_Level()
     {
-        PlayerPrefs.SetInt("Selected_Level", Selected_Level + 1);
+        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Level_Finish", "Next");
         Leave(Button_Clicked.NextLevel);

@@ -44,3 +44,4 @@ public class PreTranslated_German : PreTranslated { public override string Langu
 public class PreTranslated_Russian : PreTranslated { public override string LanguageFile => "Russian"; }
 public class PreTranslated_Italian : PreTranslated { public override string LanguageFile => "Italian"; }
 public class PreTranslated_Portuguese : PreTranslated { public override string LanguageFile => "Portuguese"; }
+public class PreTranslated_Chinese : PreTranslated { public override string LanguageFile => "Chinese"; }

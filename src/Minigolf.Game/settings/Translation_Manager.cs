@@ -8,13 +8,14 @@ namespace Minigolf.Game.settings;
 public class Translation_Manager : SingletonMonoBase<Translation_Manager>
 {
     public static readonly string[] LanguageOrder =
-        ["English", "Dutch", "Spanish", "French", "German", "Russian", "Italian", "Portuguese"];
+        ["English", "Dutch", "Spanish", "French", "German", "Russian", "Italian", "Portuguese", "Chinese"];
 
     public int LanguageIndex;
     public string CurrentLanguage = "";
     public List<string> AvailableLanguages = [.. LanguageOrder];
     public string[] TranslatedText = [];
-    public PreTranslated? PTE, PTD, PTS, PTF, PTG, PTR, PTI, PTP;
+    // Chinese came ninth, after the eight first tables, so a stored language index keeps its meaning.
+    public PreTranslated? PTE, PTD, PTS, PTF, PTG, PTR, PTI, PTP, PTC;
     public TranslationElementsList? TEL;
     public string[] LanguageNames = [.. LanguageOrder];
     public string Sample = "";
@@ -30,6 +31,7 @@ public class Translation_Manager : SingletonMonoBase<Translation_Manager>
         PTR = gameObject.AddComponent<PreTranslated_Russian>();
         PTI = gameObject.AddComponent<PreTranslated_Italian>();
         PTP = gameObject.AddComponent<PreTranslated_Portuguese>();
+        PTC = gameObject.AddComponent<PreTranslated_Chinese>();
         LanguageIndex = StartingLanguage();
         CurrentLanguage = AvailableLanguages[LanguageIndex];
         LoadTranslationText();
@@ -47,7 +49,7 @@ public class Translation_Manager : SingletonMonoBase<Translation_Manager>
 
     public void LoadTranslationText()
     {
-        PreTranslated?[] tables = [PTE, PTD, PTS, PTF, PTG, PTR, PTI, PTP];
+        PreTranslated?[] tables = [PTE, PTD, PTS, PTF, PTG, PTR, PTI, PTP, PTC];
         for (var k = 0; k < AvailableLanguages.Count && k < tables.Length; k++)
         {
             if (AvailableLanguages[k] != CurrentLanguage) continue;

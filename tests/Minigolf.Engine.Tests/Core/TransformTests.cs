@@ -21,6 +21,23 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void The_transform_of_a_destroyed_object_and_of_its_children_reads_as_null()
+    {
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child");
+        child.transform.SetParent(parent.transform);
+        Transform? held = parent.transform, heldChild = child.transform;
+        Assert.True(held != null && heldChild != null);
+
+        EngineObject.Destroy(parent);
+        Runtime.Step(1f / 60f);
+
+        Assert.True(held == null);
+        Assert.True(heldChild == null);
+        Assert.False(heldChild);
+    }
+
+    [Fact]
     public void PositivePitchLooksDownAndAnglesReadBackIn0To360()
     {
         var t = new GameObject().transform;

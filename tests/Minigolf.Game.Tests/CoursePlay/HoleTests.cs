@@ -38,5 +38,6 @@ public class HoleTests : PlayTest
         Assert.True(IC.IsCompleted);
         Assert.False(IC.enabled);
         Assert.Null(GameObject.Find("End_Trigger"));
+        Assert.False(EngineObject.FindObjectOfType<Minigolf.Game.cameras.SmartCamera>()!.isSystemActive);
     }
 }

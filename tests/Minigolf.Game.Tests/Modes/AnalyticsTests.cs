@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.platform;
 
@@ -15,6 +16,21 @@ public class AnalyticsTests : GameTest
         Assert.Equal(
             [("Button_Clicks", "Level_Finish", "Next"), ("ScreenView", "FixedShots_Level_01", "Viewed")],
             AnalyticsQueueFile.Pending().Select(e => (e.Category, e.Name, e.Value)));
+    }
+
+    [Fact]
+    public void Every_scene_reports_its_screen_view_once_it_starts()
+    {
+        PlayerPrefs.SetInt("Selected_Level", 3);
+        PlayerPrefs.SetInt("GameMode", 1);
+        foreach (var scene in new[] { GameScenes.Boot, GameScenes.Splash, GameScenes.MainMenu, GameScenes.Store, GameScenes.Level })
+        {
+            SceneManager.LoadScene(scene);
+            Frames(3);
+        }
+        var views = AnalyticsQueueFile.Pending().Where(e => e.Category == "ScreenView").Select(e => (e.Name, e.Value)).ToList();
+        foreach (var name in new[] { "Boot", SplashScene.Name, "MainMenu", "Store", "TimeTrial_Level_03" })
+            Assert.Equal(1, views.Count(v => v == (name, "Viewed")));
     }
 
     [Fact]

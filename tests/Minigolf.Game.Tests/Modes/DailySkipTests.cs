@@ -38,6 +38,24 @@ public class DailySkipTests : LevelPlayTest
     }
 
     [Fact]
+    public void Skips_used_up_on_the_twenty_ninth_of_February_stay_used_that_day()
+    {
+        var usedUp = new DateTime(2024, 2, 29, 10, 0, 0);
+        PlayerPrefs.SetInt("TotalSkipsByVideo", 2);
+        LocalClock.Source = () => usedUp;
+        EnterLevel(2);
+        UM.Skip_Level_By_Video();
+        PlayerPrefs.SetInt("Levels_Played", 0);
+
+        FailAgain(usedUp.AddHours(12));
+        Assert.Equal(3, PlayerPrefs.GetInt("TotalSkipsByVideo"));
+        Assert.False(Shown(UM.ButtonSkipLevel));
+
+        FailAgain(new DateTime(2024, 3, 1, 0, 30, 0));
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalSkipsByVideo"));
+    }
+
+    [Fact]
     public void With_two_skips_used_the_note_reads_one_unlock_left()
     {
         PlayerPrefs.SetInt("TotalSkipsByVideo", 2);

@@ -33,6 +33,19 @@ public class FirstControlsTests : LevelPlayTest
     }
 
     [Fact]
+    public void A_first_run_with_buttons_already_stored_still_hands_over_to_swipe_and_shows_the_sliders()
+    {
+        PlayerPrefs.SetInt("InputType", 0);
+        OpenLevel1();
+
+        Assert.True(Shown(UM.PopupFirstControls));
+        Assert.Equal(1, PlayerPrefs.GetInt("InputType"));
+        Assert.True(Shown(UM.IC!.SwipeArea));
+        Assert.False(Shown(UM.IC.ButtonsHorizontal));
+        Assert.True(Shown(UM.IC.SliderLeft!.gameObject) || Shown(UM.IC.SliderRight!.gameObject));
+    }
+
+    [Fact]
     public void A_later_run_does_not_ask_again()
     {
         PlayerPrefs.SetInt("FirstControls", 1);

@@ -31,7 +31,7 @@ public class TranslationTests : LevelPlayTest
     {
         var font = FontCharacters.Read(File.ReadAllBytes(Path.Combine(FindRepoFolder("content"), "fonts", "MinigolfSans.ttf"))).ToHashSet();
         var texts = Translation_Manager.LanguageOrder.SelectMany(l => Table(l).Values)
-            .Concat(["关卡 ", "你需要 ", " 金币解锁下一关", " unlocks left for today", "Go!", "-- : -- : --"]);
+            .Concat([" unlocks left for today", "Go!", "-- : -- : --"]);
         var missing = texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Where(c => c != ' ' && !font.Contains(c)).Distinct()
             .Select(c => char.ConvertFromUtf32(c) + $" U+{c:X4}").ToList();
         Assert.Empty(missing);
@@ -60,6 +60,36 @@ public class TranslationTests : LevelPlayTest
         Assert.StartsWith("Осталось ударов : ", UM.T_Shots_Left!.text);
         Assert.Equal(5, PlayerPrefs.GetInt("LanguageIndex"));
         Assert.Equal(1, PlayerPrefs.GetInt("LanguageDetection"));
+    }
+
+    [Theory]
+    [InlineData(0, "Level 3")]
+    [InlineData(1, "Level 3")]
+    [InlineData(2, "Nivel 3")]
+    [InlineData(3, "Niveau 3")]
+    [InlineData(4, "Level 3")]
+    [InlineData(5, "Уровень 3")]
+    [InlineData(6, "Livello 3")]
+    [InlineData(7, "Nível 3")]
+    [InlineData(8, "关卡 3")]
+    public void The_level_title_is_in_the_chosen_language(int languageIndex, string title)
+    {
+        PlayerPrefs.SetInt("LanguageDetection", 1);
+        PlayerPrefs.SetInt("LanguageIndex", languageIndex);
+        EnterLevel(3);
+        Assert.Equal(title, UM.T_LevelNumber!.text);
+        Assert.Equal(languageIndex, Translation_Manager.instance.LanguageIndex);
+    }
+
+    [Fact]
+    public void The_unlock_price_note_is_in_the_players_language_with_the_coins_still_needed()
+    {
+        PlayerPrefs.SetInt("LanguageDetection", 1);
+        PlayerPrefs.SetInt("LanguageIndex", 4);
+        PlayerPrefs.SetInt("Credits", 250);
+        EnterLevel(2);
+        UM.OnLevelUnlocked_ByCoins();
+        Assert.Equal("Du brauchst noch 750 Münzen, um das nächste Level freizuschalten", UM.T_NoCoins!.text);
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public class LevelGapTests : GameTest, IDisposable
         Assert.StartsWith("Track_3.json: 'fallDetectorHeight' is given more than once", CourseLibrary.Level(3).Problem);
         Assert.Contains("there is no level 5", CourseLibrary.Level(5).Problem);
         Assert.Equal(4, CourseLibrary.FirstAvailableFrom(2));
+        // Finishing level 1 leads on to level 4 and opens the gaps, so nothing after them stays locked.
+        Assert.Equal(4, CourseLibrary.NextLevel(1));
+        Assert.Equal(3, CourseLibrary.ProgressThrough(1));
+        Assert.Equal(4, CourseLibrary.ProgressThrough(4));
 
         // A player who finished level 1 finds the gaps marked and level 4 open in the level selection.
         PlayerPrefs.SetInt("Levels_Played", 1);

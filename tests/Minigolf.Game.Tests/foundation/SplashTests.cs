@@ -10,7 +10,8 @@ public class SplashTests : GameTest
     [Theory]
     [InlineData(2018, 12, 24, 0, true)]
     [InlineData(2018, 12, 25, 0, false)]
-    [InlineData(2018, 3, 1, 0, true)]
+    // The gift belongs to December: a spring day of the same year does not open it.
+    [InlineData(2018, 3, 1, 0, false)]
     [InlineData(2019, 12, 20, 0, false)]
     [InlineData(2018, 12, 24, 1, false)]
     public void The_gift_popup_shows_once_on_its_dates_otherwise_the_menu_follows(int year, int month, int day, int shownBefore, bool popup)

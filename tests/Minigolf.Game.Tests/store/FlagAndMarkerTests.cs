@@ -87,4 +87,21 @@ public class FlagAndMarkerTests : GameTest
         Assert.Equal(0f, marker.transform.eulerAngles.Z, 3);
         Assert.Equal(1f, marker.CG!.alpha);
     }
+
+    [Fact]
+    public void When_the_opponent_ball_is_destroyed_the_marker_fades_and_stays_where_it_was()
+    {
+        var opponent = new GameObject("Opponent") { tag = "Ball_2" };
+        EngineObject.DontDestroyOnLoad(opponent);
+        EnterLevel(1, selectedFlag: 0);
+        opponent.transform.position = new System.Numerics.Vector3(1, 0.1f, 3);
+        Frames(2);
+        var marker = EngineObject.FindObjectOfType<Marker>()!;
+        Assert.Equal(1f, marker.CG!.alpha);
+
+        EngineObject.Destroy(opponent);
+        Frames(2);
+        Assert.True(marker.OpponentBall == null);
+        Assert.Equal(0f, marker.CG.alpha);
+    }
 }
