@@ -67,7 +67,7 @@ public static class LevelInterface
             prompt.SetActive(false);
             Watch();
         }, 20, labels);
-        Choice(card, "Button_No", No, Red, Decline, -120, labels);
+        Choice(card, "Button_No", No, red, Decline, -120, labels);
         return new ShotsOfferParts(prompt, glow);
     }
 
