@@ -1,67 +1,133 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Minigolf.Realtime.Protocol;
 
 namespace Minigolf.Server.Realtime;
 
 /// <summary>
-/// What waits to be written to one connection. Senders only drop events in, so nobody ever waits on
-/// another player's socket; one pump per connection writes whatever has piled up as one frame. A
-/// connection that lets the queue overflow, or takes nothing off the wire for the unread time-out, is
-/// cut: its player keeps the seat and can come back.
+/// What waits to be written to one connection. Whoever posts an event to an idle outbox writes it at once
+/// on its own thread, as long as the write completes without waiting; a write that has to wait is left to
+/// finish in the background and whatever piles up meanwhile goes out after it as one frame. So a sender
+/// never waits on another player's socket, a quiet room costs no thread switch, and a busy one coalesces.
+/// A connection that lets the queue overflow, or takes nothing off the wire for the unread time-out (the
+/// watchdog asks), is cut: its player keeps the seat and can come back.
 /// </summary>
-public sealed class Outbox
+public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<string> cut)
 {
     /// <summary>Events sent in one frame at most, so one frame stays a small write.</summary>
     private const int MaxFrame = 64;
 
-    private readonly Channel<RoomEvent> queue;
-    private readonly Func<RoomEvent[], Task> write;
-    private readonly Action<string> cut;
-    private readonly TimeSpan unreadTimeout;
+    private readonly ConcurrentQueue<RoomEvent> queue = new();
+    private int queued;
+    // 1 while one thread owns writing; only the owner takes events off the queue.
+    private int writing;
+    // When the write under way started waiting; 0 otherwise.
+    private long waitingSince;
+    private volatile bool closed;
     private int cutOnce;
-
-    public Outbox(int capacity, TimeSpan unreadTimeout, Func<RoomEvent[], Task> write, Action<string> cut)
-    {
-        queue = Channel.CreateBounded<RoomEvent>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        this.unreadTimeout = unreadTimeout;
-        this.write = write;
-        this.cut = cut;
-        _ = Task.Run(Pump);
-    }
 
     public void Post(RoomEvent e)
     {
-        if (!queue.Writer.TryWrite(e))
+        if (closed)
+            return;
+        if (Interlocked.Increment(ref queued) > capacity)
+        {
             Cut("outbox full");
+            return;
+        }
+        queue.Enqueue(e);
+        Drain();
     }
 
-    public void Close() => queue.Writer.TryComplete();
+    public void Close() => closed = true;
 
-    private async Task Pump()
+    /// <summary>Cuts the connection when one write has been stuck for longer than the time-out: the player is not reading.</summary>
+    public void CheckProgress(TimeSpan unreadTimeout)
     {
-        var reader = queue.Reader;
-        var batch = new List<RoomEvent>(MaxFrame);
-        while (await reader.WaitToReadAsync())
+        var since = Interlocked.Read(ref waitingSince);
+        if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout)
+            Cut("not reading");
+    }
+
+    private void Drain()
+    {
+        while (!closed && !queue.IsEmpty && Interlocked.CompareExchange(ref writing, 1, 0) == 0)
         {
-            while (batch.Count < MaxFrame && reader.TryRead(out var e))
-                batch.Add(e);
+            if (WriteWhatIsThere() is { } waiting)
+            {
+                _ = Finish(waiting);
+                return;
+            }
+            Volatile.Write(ref writing, 0);
+        }
+    }
+
+    /// <summary>Writes frames while writes complete at once; returns the first write that has to wait, if any.</summary>
+    private Task? WriteWhatIsThere()
+    {
+        while (!closed)
+        {
+            var frame = TakeFrame();
+            if (frame.Length == 0)
+                return null;
+            Task written;
             try
             {
-                await write([.. batch]).WaitAsync(unreadTimeout);
-            }
-            catch (TimeoutException)
-            {
-                Cut("not reading");
-                return;
+                written = write(frame);
             }
             catch (Exception)
             {
+                Close();
+                return null;
+            }
+            if (!written.IsCompleted)
+            {
+                Interlocked.Exchange(ref waitingSince, Stopwatch.GetTimestamp());
+                return written;
+            }
+            if (!written.IsCompletedSuccessfully)
+            {
                 // The connection is gone; its close handler does the rest.
                 Close();
-                return;
+                return null;
             }
-            batch.Clear();
         }
+        return null;
+    }
+
+    private async Task Finish(Task waiting)
+    {
+        try
+        {
+            await waiting;
+        }
+        catch (Exception)
+        {
+            Close();
+            return;
+        }
+        Interlocked.Exchange(ref waitingSince, 0);
+        if (WriteWhatIsThere() is { } next)
+        {
+            _ = Finish(next);
+            return;
+        }
+        Volatile.Write(ref writing, 0);
+        // Events posted while this thread still owned writing.
+        Drain();
+    }
+
+    private RoomEvent[] TakeFrame()
+    {
+        var count = Math.Min(MaxFrame, Volatile.Read(ref queued));
+        if (count <= 0)
+            return [];
+        var frame = new RoomEvent[count];
+        var taken = 0;
+        while (taken < count && queue.TryDequeue(out var e))
+            frame[taken++] = e;
+        Interlocked.Add(ref queued, -taken);
+        return taken == count ? frame : frame[..taken];
     }
 
     private void Cut(string reason)
