@@ -107,6 +107,7 @@ public partial class UI_Manager : Component
     protected override void Start()
     {
         PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
+        if (PMM != null) PMM.UM = this;
         IC ??= GetComponent<Input_Control>();
         GameType = PlayerPrefs.GetInt("GameType", 0);
         Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
@@ -224,6 +225,8 @@ public partial class UI_Manager : Component
             Time.timeScale = 0f;
             Panel_Pause?.SetActive(true);
         }
+        // A match goes on while its pause panel is open.
+        else Panel_Pause_MP?.SetActive(true);
         Panel_In_Game_UI?.SetActive(false);
     }
 
@@ -233,6 +236,7 @@ public partial class UI_Manager : Component
         Panel_Gizmos?.SetActive(true);
         Time.timeScale = 1f;
         Panel_Pause?.SetActive(false);
+        Panel_Pause_MP?.SetActive(false);
         Panel_In_Game_UI?.SetActive(true);
     }
 
