@@ -54,7 +54,7 @@ sealed class InputBridge : IDisposable
         wasDown = false;
         pressesWithoutRaw = rawFromLastFrame = 0;
         Input.InjectPointer(0, false, lastPointer);
-        foreach (var code in Keys.Keys) Input.InjectKey(code, false);
+        foreach (var code in keys.Keys) Input.InjectKey(code, false);
     }
 
     void FeedKeys()
