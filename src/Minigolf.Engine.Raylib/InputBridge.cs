@@ -8,9 +8,9 @@ namespace Minigolf.Engine.Raylib;
 /// <summary>Feeds raylib's mouse, keyboard and wheel into the engine's input each frame.</summary>
 sealed class InputBridge : IDisposable
 {
-    static readonly Dictionary<KeyCode, KeyboardKey[]> keys = BuildKeyTable();
-    static readonly Dictionary<KeyboardKey, KeyCode> codeOfKey =
-        keys.SelectMany(pair => pair.Value.Select(key => (key, code: pair.Key))).ToDictionary(p => p.key, p => p.code);
+    static readonly Dictionary<KeyCode, KeyboardKey[]> Keys = BuildKeyTable();
+    static readonly Dictionary<KeyboardKey, KeyCode> CodeOfKey =
+        Keys.SelectMany(pair => pair.Value.Select(key => (key, code: pair.Key))).ToDictionary(p => p.key, p => p.code);
     // Frames a press seen by raylib waits for its raw twin before it is taken as unmatched.
     const int PressMatchFrames = 10;
 
@@ -54,15 +54,17 @@ sealed class InputBridge : IDisposable
         wasDown = false;
         pressesWithoutRaw = rawFromLastFrame = 0;
         Input.InjectPointer(0, false, lastPointer);
-        foreach (var code in keys.Keys) Input.InjectKey(code, false);
+        foreach (var code in Keys.Keys) Input.InjectKey(code, false);
     }
 
     void FeedKeys()
     {
         // raylib's queue keeps every press of the frame, also one already released again.
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
-            if (codeOfKey.TryGetValue(key, out var code)) Input.InjectKeyTap(code);
-        foreach (var (code, keys) in keys) Input.InjectKey(code, keys.Any(k => RL.IsKeyDown(k)));
+            if (CodeOfKey.TryGetValue(key, out var code)) Input.InjectKeyTap(code);
+        foreach (var (code, keys) in Keys) Input.InjectKey(code, keys.Any(k => RL.IsKeyDown(k)));
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            Input.InjectText(char.ConvertFromUtf32(c));
     }
 
     /// <summary>
