@@ -19,8 +19,8 @@ public static class LevelInterface
         NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
         CompletedTitle = 127, FailedTitle = 128, DoubleCoins = 333;
 
-    static readonly Color Red = Popups.Red;
-    static readonly Color Blue = Popups.Blue;
+    static readonly Color red = Popups.Red;
+    static readonly Color blue = Popups.Blue;
 
     public static ShotsOfferParts Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
     {
@@ -67,7 +67,7 @@ public static class LevelInterface
             prompt.SetActive(false);
             Watch();
         }, 20, labels);
-        Choice(card, "Button_No", No, Red, Decline, -120, labels);
+        Choice(card, "Button_No", No, red, Decline, -120, labels);
         return new ShotsOfferParts(prompt, glow);
     }
 
@@ -77,7 +77,7 @@ public static class LevelInterface
         um.T_Shots_Left = Look.Title(badge, "T_Shots_Left", "", 46).gameObject.GetComponent<Text>();
         um.T_Time_Left = Look.Title(badge, "T_Time_Left", "", 46).Active(false).gameObject.GetComponent<Text>();
         Look.Button(inGame.transform, "Button_Pause", "II", Look.ButtonOrange, um.On_Click_Pause).Anchor(1f, 1f).At(-24, -24).Size(120, 120);
-        um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", Blue, um.OpenInstructionsManually)
+        um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", blue, um.OpenInstructionsManually)
             .Anchor(1f, 1f).At(-168, -24).Size(240, 120).FontSize(44), Help).gameObject;
         um.ExtraTime = VideoOffer<VideoAd_For_ExtraTime>(labels.Mark(Look.Button(inGame.transform, "ExtraTime", "", Look.ButtonGreen, () => { })
             .Anchor(0f, 1f).At(24, -148).Size(260, 110).FontSize(44), ExtraTimeLabel).Active(false).gameObject, um);
@@ -89,7 +89,7 @@ public static class LevelInterface
         var card = Card(canvas, "Panel_Pause", 820, 700, Paused, labels, out var panel, um.On_Click_Resume);
         Choice(card, "Button_Resume", Resume, Look.ButtonGreen, um.On_Click_Resume, 120, labels);
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -20, labels);
-        Choice(card, "Button_MainMenu", MainMenu, Blue, um.On_Click_Main_Menu, -160, labels);
+        Choice(card, "Button_MainMenu", MainMenu, blue, um.On_Click_Main_Menu, -160, labels);
         SettingsPanel.OpenButton(card).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         um.Panel_Pause = panel;
     }
@@ -113,7 +113,7 @@ public static class LevelInterface
         um.ButtonDoubleReward_TT = VideoOffer<VideoAd_For_DoubleReward>(Popups.Choice(card, "ButtonDoubleReward_TT", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
         um.T_Doubled = Look.Title(card, "T_Doubled", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -10).Size(900, 70).gameObject.GetComponent<Text>();
         labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
-        labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
         // The reward flies from its line to the balance in the corner.
         var counter = MenuParts.CoinCounter(panel.transform);
         um.CPA_ArcadeWin = MenuParts.CoinBurst(Ui.Node(panel.transform, "FlyingCoins"), um.T_Level_Credits!.transform, counter.transform.Find("Im_Coin")!);
@@ -125,7 +125,7 @@ public static class LevelInterface
         var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel, um.On_Click_Main_Menu);
         um.ButtonContinue_Shots = VideoOffer<VideoAd_For_ContinueWith>(Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen, () => { }, 200, labels), um);
         um.ButtonContinue_Time = VideoOffer<VideoAd_For_ContinueWith_Time>(Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen, () => { }, 200, labels), um);
-        var skip = VideoOffer<VideoAd_For_LevelSkip>(Choice(card, "ButtonSkipLevel", SkipLevel, Blue, () => { }, 200, labels), um);
+        var skip = VideoOffer<VideoAd_For_LevelSkip>(Choice(card, "ButtonSkipLevel", SkipLevel, blue, () => { }, 200, labels), um);
         Shine(skip);
         um.ButtonSkipLevel = skip;
         um.ButtonSkipCoins = Choice(card, "ButtonSkipCoins", UnlockByCoins, Look.ButtonOrange, um.OnLevelUnlocked_ByCoins, 60, labels);
@@ -133,7 +133,7 @@ public static class LevelInterface
         um.T_LeftUnlocks = Look.Title(note, "T_LeftUnlocks", "", 40).gameObject.GetComponent<Text>();
         um.ObjText = note;
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -80, labels);
-        Choice(card, "Button_MainMenu", MainMenu, Red, um.On_Click_Main_Menu, -220, labels);
+        Choice(card, "Button_MainMenu", MainMenu, red, um.On_Click_Main_Menu, -220, labels);
         um.Panel_Level_Failed = panel;
     }
 
@@ -141,19 +141,19 @@ public static class LevelInterface
     {
         var controls = Card(canvas, "PopupFirstControls", 980, 620, ChooseControls, labels, out var popup);
         Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => popup.SetActive(false), 60, labels);
-        Choice(controls, "Button_Buttons", Buttons, Blue, um.SetFirst_ButtonControls, -90, labels);
+        Choice(controls, "Button_Buttons", Buttons, blue, um.SetFirst_ButtonControls, -90, labels);
         um.PopupFirstControls = popup;
 
         var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs, um.OnRateUS_NotNow);
         Choice(rate, "Button_RateYes", RateNow, Look.ButtonGreen, um.OnRateUS_Yes, 60, labels);
-        Choice(rate, "Button_RateNotNow", NotNow, Blue, um.OnRateUS_NotNow, -80, labels);
-        Choice(rate, "Button_RateNever", NeverAsk, Red, um.OnRateUS_NeverAsk, -220, labels);
+        Choice(rate, "Button_RateNotNow", NotNow, blue, um.OnRateUS_NotNow, -80, labels);
+        Choice(rate, "Button_RateNever", NeverAsk, red, um.OnRateUS_NeverAsk, -220, labels);
         um.PoupRateUs = rateUs;
 
         var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels, um.Track_levels_no);
         um.FinishText = Look.Title(levels, "FinishText", "", 40).At(0, 120).Size(900, 100).BestFit(24, 40).gameObject.GetComponent<Text>();
         Choice(levels, "Button_Yes", Yes, Look.ButtonGreen, um.Track_levels_yes, 0, labels);
-        Choice(levels, "Button_No", No, Red, um.Track_levels_no, -140, labels);
+        Choice(levels, "Button_No", No, red, um.Track_levels_no, -140, labels);
         um.prompt_new_levels = allLevels;
 
         var coins = Card(canvas, "PopupNoCoins", 980, 560, NotEnoughCoins, labels, out var noCoins);
