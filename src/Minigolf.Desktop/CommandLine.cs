@@ -22,6 +22,7 @@ public sealed record LaunchOptions
     public ShadowQuality Shadows { get; init; } = ShadowQuality.Auto;
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
     public bool StartupTimes { get; init; }
+    public Uri? ServicesUrl { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -41,6 +42,8 @@ public static class CommandLine
           --demo             show the engine's demo scene instead of the game
           --autoplay         let the built-in player aim and putt; with --headless --level N it
                              plays level N, prints the result and exits 0 (completed) or 3 (failed)
+          --services URL     the game-services server for sign-in, cloud save and achievements
+                             (default http://127.0.0.1:5090)
           --server URL       the realtime server for online matches (default: the one in the data
                              folder's server.url, else an embedded server on a loopback port)
           --online           with --autoplay: search an online match through the matchmaking, play it
@@ -135,6 +138,11 @@ public static class CommandLine
                     break;
                 case "--startup-times" when inlineValue == null:
                     options = options with { StartupTimes = true };
+                    break;
+                case "--services":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var services) || services.Scheme is not ("http" or "https"))
+                        return (null, "--services needs an http:// or https:// address");
+                    options = options with { ServicesUrl = services };
                     break;
                 case "--render-audio":
                     var audioDir = Value();

@@ -4,8 +4,9 @@ using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
-using Minigolf.Game.settings;
+using Minigolf.Game.services;
 using Minigolf.Game.settings.sound;
+using Minigolf.Game.settings;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.modes;
@@ -16,7 +17,7 @@ public partial class UI_Manager
     const int UnlockPrice = 1000;
     const int ContinueShots = 3;
     const float ContinueSeconds = 45f;
-    static readonly int[] RateUsLevels = [8, 18, 27, 36, 45, 66, 75];
+    static readonly int[] rateUsLevels = [8, 18, 27, 36, 45, 66, 75];
 
     public Text? T_Level_Credits, T_Current, T_Best, T_LeftUnlocks, T_NoCoins, T_Doubled;
     public GameObject? ButtonContinue_Shots, ButtonContinue_Time, ButtonSkipLevel, ButtonSkipCoins, ObjText, PopupNoCoins;
@@ -81,6 +82,7 @@ public partial class UI_Manager
             PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
+        AchievementManager.OnLevelCompleted(first);
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
         var category = GameMode != 0 ? StoreBestTime() : StoreBestShots();
         AnalyticsManager.LogEvent_GA(category, "Level_Completed", LevelName);
@@ -144,6 +146,7 @@ public partial class UI_Manager
     {
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         ET?.OnFailing();
+        AchievementManager.OnLevelFailed();
         Panel_Level_Failed?.SetActive(true);
         EffectPlayer.Play(GameSounds.Lose);
         OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));
@@ -284,7 +287,7 @@ public partial class UI_Manager
     {
         var response = PlayerPrefs.GetString("Rating_Response", "none");
         if (!(response == "none" && HasInternetConnection) && response != "maybe") return;
-        if (!RateUsLevels.Contains(Selected_Level)) return;
+        if (!rateUsLevels.Contains(Selected_Level)) return;
         var key = "RaeteUs_Shown_" + Selected_Level;
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         PlayerPrefs.SetInt(key, 1);
