@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 
 namespace Minigolf.Game.services;
@@ -11,7 +12,7 @@ public static class AchievementManager
     public static IAchievements Service { get; set; } = new NoAchievements();
 
     public static void SubmitAchievement_FirstOpen_Game() => Service.Unlock("FirstOpen_Game");
-    public static void SubmitAchievement_ArcadeWin_Progress() => Service.Report("ArcadeWin_Progress", PlayerPrefs.GetInt("Levels_Played", 0));
+    public static void SubmitAchievement_ArcadeWin_Progress() => Service.Report("ArcadeWin_Progress", PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0));
     public static void SubmitAchievement_FirstOpen_Store() => Service.Unlock("FirstOpen_Store");
     public static void SubmitAchievement_BallSkinPurchase_First() => Service.Unlock("BallSkinPurchase_First");
     public static void SubmitAchievement_BallSkinPurchase_All() => Service.Unlock("BallSkinPurchase_All");

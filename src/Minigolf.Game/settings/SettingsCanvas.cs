@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.settings;
 
@@ -8,7 +9,6 @@ namespace Minigolf.Game.settings;
 /// </summary>
 public class SettingsCanvas : Component
 {
-    const int GuestName = 316;
 
     public GameObject? CanvasSettings;
     public GameObject? ButtonLogin, ButtonAchievements, ButtonLeaderboard, ButtonSave, ButtonLoad;
@@ -40,9 +40,9 @@ public class SettingsCanvas : Component
 
     public void UpdateProfileSection()
     {
-        if (T_Name != null) T_Name.text = PlayerName.Length > 0 ? PlayerName : DynamicTranslation.TranslateTextOnIndex(GuestName);
+        if (T_Name != null) T_Name.text = PlayerName.Length > 0 ? PlayerName : DynamicTranslation.TranslateTextOnIndex(TextIds.GuestName);
         if (Im_Player != null && DefaultSprite != null) Im_Player.sprite = DefaultSprite;
-        var signedIn = PlayerPrefs.GetInt("IsLoggedIn", 0) == 1;
+        var signedIn = PlayerPrefs.GetInt(RecordKeys.IsLoggedIn, 0) == 1;
         ButtonLogin?.SetActive(!signedIn);
         foreach (var button in new[] { ButtonSave, ButtonLoad, ButtonAchievements, ButtonLeaderboard }) button?.SetActive(signedIn);
         if (ButtonLogin?.GetComponent<Button>() is { } login) login.interactable = SignInAvailable;
