@@ -159,7 +159,7 @@ public partial class AutoPlayer : Component
 
     void WaitForRest()
     {
-        var ready = IC!.BallR != null && IC.BallR.IsSleeping() && !IC.IsCompleted && !IC.Do_Check && ActiveSlider is { } s && s.IsInteractable();
+        var ready = IC!.WaitsForPutt;
         restedFor = ready ? restedFor + Time.deltaTime : 0f;
         if (restedFor < Settle) return;
         KeepSwipeControls();
