@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 
@@ -15,13 +16,11 @@ namespace Minigolf.Game.services;
 /// </summary>
 public class GPGS_Manager : Component
 {
-    const string LoginRecordKey = "IsLoggedIn";
+    const string LoginRecordKey = RecordKeys.IsLoggedIn;
     const string AnalyticsCategory = "Google_Play_Services";
     /// <summary>A cloud string this short holds nothing worth restoring.</summary>
     public const int EmptyProfileChars = 50;
     const float AutoLoginDelay = 1f;
-    const int NoConnectionText = 88;
-    const int CannotSignInText = 124;
 
     public const string LoggingIn = "Logging in.. Please wait!";
     public const string LoginSucceededText = "Login Successfull. Getting player info.";
@@ -63,6 +62,11 @@ public class GPGS_Manager : Component
 
     static IGameServices Platform => ServicesPlatform.GameServices;
 
+    /// <summary>Raised when the sign-in state or the player's name changes, so open screens can follow.</summary>
+    public static event Action? OnLoginChanged;
+
+    static GPGS_Manager() => Runtime.OnReset += () => OnLoginChanged = null;
+
     protected override void Start()
     {
         PlayerName = GuestName();
@@ -100,7 +104,7 @@ public class GPGS_Manager : Component
             HideOverlay();
             ButtonLogin?.SetActive(true);
             PopupGPGS?.SetActive(true);
-            SetText(T_Popup, DynamicTranslation.TranslateTextOnIndex(NoConnectionText) + "! " + DynamicTranslation.TranslateTextOnIndex(CannotSignInText) + ".");
+            SetText(T_Popup, DynamicTranslation.TranslateTextOnIndex(TextIds.NoConnection) + "! " + DynamicTranslation.TranslateTextOnIndex(TextIds.CannotSignIn) + ".");
         }));
     }
 
@@ -115,7 +119,11 @@ public class GPGS_Manager : Component
     }
 
     /// <summary>The player closed the sign-in dialog without signing in.</summary>
-    public void CancelLogin() => HideOverlay();
+    public void CancelLogin()
+    {
+        HideOverlay();
+        ButtonLogin?.SetActive(true);
+    }
 
     public void SignOut()
     {
@@ -124,6 +132,7 @@ public class GPGS_Manager : Component
         PlayerName = GuestName();
         PlayerPrefs.SetInt(LoginRecordKey, 0);
         PlayerPrefs.Save();
+        OnLoginChanged?.Invoke();
     }
 
     void Finish(bool success)
@@ -140,6 +149,7 @@ public class GPGS_Manager : Component
         AnalyticsManager.LogEvent_GA(AnalyticsCategory, "Login_Attempt", "Successfull");
         if (!isAutoLogin) ShowOverlay(LoginSucceededText);
         PlayerName = Platform.UserName ?? PlayerName;
+        OnLoginChanged?.Invoke();
         if (!isAutoLogin) Invoke(nameof(HideOverlay), AutoLoginDelay);
     }
 
@@ -149,6 +159,7 @@ public class GPGS_Manager : Component
         AnalyticsManager.LogEvent_GA(AnalyticsCategory, "Login_Attempt", "Failed");
         PlayerPrefs.SetInt(LoginRecordKey, 0);
         PlayerPrefs.Save();
+        OnLoginChanged?.Invoke();
         if (isAutoLogin) return;
         HideOverlay();
         SetText(Tex_Popup, LoginFailedText);
