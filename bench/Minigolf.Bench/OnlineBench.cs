@@ -13,18 +13,27 @@ namespace Minigolf.Bench;
 public static class OnlineBench
 {
     const int DefaultMatches = 50;
+    /// <summary>Pairs started together; each player is a game process simulating in real time.</summary>
+    const int DefaultAtOnce = 2;
+
+    static int Count(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
     static readonly TimeSpan MatchTime = TimeSpan.FromSeconds(150);
     static readonly TimeSpan CutAfter = TimeSpan.FromSeconds(2), CutFor = TimeSpan.FromSeconds(3);
 
     public static void Run(string[] args)
     {
-        var matches = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultMatches;
-        var atOnce = Math.Max(1, Math.Min(matches, Environment.ProcessorCount / 3));
+        var matches = Count(args, 0, DefaultMatches);
+        var atOnce = Math.Min(matches, Count(args, 1, DefaultAtOnce));
         Console.WriteLine($"online matches: {matches}, {atOnce} at a time");
         RunAsync(matches, atOnce).GetAwaiter().GetResult();
     }
 
-    sealed record MatchFigures(bool Completed, double[] SearchToCountdown, bool Rejoined);
+    /// <summary>
+    /// What the two players started together saw. The matchmaking pairs whoever searches, so they may
+    /// have met other players; each player's own line counts half a match.
+    /// </summary>
+    sealed record MatchFigures(int PlayedToTheEnd, double[] SearchToCountdown, bool CutPlayerRejoined, string[] Abandoned);
 
     static async Task RunAsync(int matches, int atOnce)
     {
@@ -38,7 +47,8 @@ public static class OnlineBench
             {
                 var figures = await PlayOne(server.Address);
                 var finished = Interlocked.Increment(ref done);
-                Console.Error.WriteLine($"match {finished}/{matches}: {(figures.Completed ? "completed" : "not completed")}{(figures.Rejoined ? ", rejoined" : "")}");
+                Console.Error.WriteLine($"pair {finished}/{matches}: {figures.PlayedToTheEnd} of 2 played to the end{(figures.CutPlayerRejoined ? ", the cut player rejoined" : "")}");
+                foreach (var reason in figures.Abandoned) Console.Error.WriteLine("  abandoned: " + reason);
                 return figures;
             }
             finally
@@ -48,10 +58,11 @@ public static class OnlineBench
         });
         var all = await Task.WhenAll(runs);
         var times = all.SelectMany(f => f.SearchToCountdown).Order().ToArray();
-        Console.WriteLine($"matches completed: {all.Count(f => f.Completed)} of {matches}");
+        Console.WriteLine($"matches completed: {all.Sum(f => f.PlayedToTheEnd) / 2.0:0.#} of {matches}");
         Console.WriteLine($"search to countdown median: {Percentile(times, 0.5):0.00} s");
         Console.WriteLine($"search to countdown p95: {Percentile(times, 0.95):0.00} s");
-        Console.WriteLine($"rejoin after a {CutFor.TotalSeconds:0} s cut: {all.Count(f => f.Rejoined)} of {matches} ({100.0 * all.Count(f => f.Rejoined) / matches:0} %)");
+        var rejoined = all.Count(f => f.CutPlayerRejoined);
+        Console.WriteLine($"rejoin after a {CutFor.TotalSeconds:0} s cut: {rejoined} of {matches} ({100.0 * rejoined / matches:0} %)");
     }
 
     static async Task<MatchFigures> PlayOne(Uri server)
@@ -69,9 +80,10 @@ public static class OnlineBench
                     proxy.Restore();
                 }),
                 HeadlessMatch.Play(server, folders[1], MatchTime));
-            var results = players.Select(p => p.Results.LastOrDefault() ?? "").Order().ToArray();
-            var completed = players.All(p => p.ExitCode == 0) && results.SequenceEqual(["match lost", "match won"]);
-            return new MatchFigures(completed, [.. players.SelectMany(p => SearchTimes(p.Log))], completed && players[0].Log.Contains("Reconnected to Game"));
+            bool Ended(HeadlessMatch.Outcome p) => p.ExitCode == 0 && p.Results.LastOrDefault() is "match won" or "match lost";
+            var abandoned = players.Where(p => !Ended(p)).Select(p => p.Log.Split('\n').Where(l => l.Contains("Match status") || l.StartsWith("Error", StringComparison.Ordinal)).LastOrDefault()?.Trim() ?? "no log").ToArray();
+            return new MatchFigures(players.Count(Ended), [.. players.SelectMany(p => SearchTimes(p.Log))],
+                Ended(players[0]) && players[0].Log.Contains("Reconnected to Game"), abandoned);
         }
         finally
         {
