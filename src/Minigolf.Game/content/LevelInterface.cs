@@ -21,6 +21,7 @@ public static class LevelInterface
 
     static readonly Color Red = Popups.Red;
     static readonly Color Blue = Popups.Blue;
+    static readonly Color SponsorScreen = new(0.06f, 0.09f, 0.14f, 1f);
 
     public static ShotsOfferParts Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
     {
@@ -167,6 +168,8 @@ public static class LevelInterface
         labels.Mark(Look.Title(card, "T_RewardIn", "", 44).At(0, 110).Size(820, 80), RewardIn);
         sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).At(0, -10).Size(300, 160).gameObject.GetComponent<Text>();
         Choice(card, "Button_Close", Close, Red, sponsor.OnClick_Close, -190, labels);
+        // The break stands in for a full-screen video: nothing of the panel it opened over shows through.
+        overlay.GetComponent<Image>()!.color = SponsorScreen;
         sponsor.Overlay = overlay;
         return sponsor;
     }
@@ -177,14 +180,18 @@ public static class LevelInterface
     static GameObject Choice(UiNode card, string name, int labelId, Color face, Action onClick, float y, TranslatedLabels labels) =>
         Popups.Choice(card, name, labelId, face, onClick, y, labels);
 
+    /// <summary>A glint that sweeps inside the button, clear of its rounded ends, and shows only while it sweeps.</summary>
     static ShineScript Shine(GameObject button)
     {
-        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
+        const float GlintWidth = 60f, CornerRoom = 30f;
+        var size = button.GetComponent<RectTransform>()!.sizeDelta;
+        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(GlintWidth, size.Y).NoRaycast().Active(false);
+        var reach = MathF.Max(0f, size.X / 2 - GlintWidth / 2 - CornerRoom);
         return button.AddComponent<ShineScript>(s =>
         {
             s.Shine = glint.rect;
-            s.PosLeft = new(-340, 0);
-            s.PosRight = new(340, 0);
+            s.PosLeft = new(-reach, 0);
+            s.PosRight = new(reach, 0);
             s.enabled = false;
         });
     }
