@@ -27,7 +27,12 @@ public sealed class LoadPlayer
         Client = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
         Client.Handlers.Register<int, string>("Tick", OnTick);
         Client.ObjectCreated += copy => copy.OnSerialize = _ => Interlocked.Increment(ref StreamsReceived);
-        Client.MessageRefused += (_, _) => Interlocked.Increment(ref Errors);
+        Client.MessageRefused += (error, _) =>
+        {
+            Interlocked.Increment(ref Errors);
+            lock (Refusals)
+                Refusals[error.ToString()] = Refusals.GetValueOrDefault(error.ToString()) + 1;
+        };
         Client.Disconnected += cause => { if (!_stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
     }
 
@@ -38,6 +43,8 @@ public sealed class LoadPlayer
     public string Room { get; private set; } = "";
     public int Sent;
     public int Errors;
+    /// <summary>What the server refused, by reason.</summary>
+    public Dictionary<string, int> Refusals { get; } = [];
     public long StreamsReceived;
     public bool Disturbed { get; private set; }
     public double? RejoinMs { get; private set; }

@@ -57,6 +57,7 @@ public sealed class MatchLoad(LoadOptions options)
             Lost = lost,
             Reordered = reordered,
             Errors = Players.Sum(p => p.Errors),
+            Refusals = Players.SelectMany(p => p.Refusals).GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.Sum(r => r.Value)),
             Dropped = Players.Count(p => p.Disturbed),
             RejoinMs = [.. Players.Where(p => p.RejoinMs is not null).Select(p => p.RejoinMs!.Value)],
             LostInDrops = lostInDrops,

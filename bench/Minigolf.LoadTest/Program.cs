@@ -61,6 +61,8 @@ Console.WriteLine($"relay_p50_ms={F(latency.Percentile(50))}");
 Console.WriteLine($"relay_p99_ms={F(latency.Percentile(99))}");
 Console.WriteLine($"relay_max_ms={F(latency.Max)}");
 Console.WriteLine($"errors={result.Errors}");
+foreach (var (reason, count) in result.Refusals.OrderBy(r => r.Key))
+    Console.WriteLine($"refused_{reason}={count}");
 Console.WriteLine($"lost={result.Lost}");
 Console.WriteLine($"reordered={result.Reordered}");
 if (baseline is not null)

@@ -9,6 +9,7 @@ public sealed class ShareResult
     public int Lost { get; set; }
     public int Reordered { get; set; }
     public int Errors { get; set; }
+    public Dictionary<string, int> Refusals { get; set; } = [];
     public int Dropped { get; set; }
     public List<double> RejoinMs { get; set; } = [];
     public int LostInDrops { get; set; }
@@ -23,6 +24,7 @@ public sealed class ShareResult
         Lost = shares.Sum(s => s.Lost),
         Reordered = shares.Sum(s => s.Reordered),
         Errors = shares.Sum(s => s.Errors),
+        Refusals = shares.SelectMany(s => s.Refusals).GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.Sum(r => r.Value)),
         Dropped = shares.Sum(s => s.Dropped),
         RejoinMs = [.. shares.SelectMany(s => s.RejoinMs)],
         LostInDrops = shares.Sum(s => s.LostInDrops),

@@ -23,6 +23,7 @@ public static class Program
                                         in parallel processes, keeping proofs that still replay unless --force
           replay FILE                   plays the course's proof and reports the result
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
+          skins-sheet OUT.png           every ball and flag of the store catalogue, named (needs a display)
           fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
                                         damages the shipped course files and a player record N times and
                                         feeds each to the game's loaders; prints
@@ -51,6 +52,8 @@ public static class Program
                 "replay" => SolveVerb.Replay(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
+                "skins-sheet" => SkinsSheetVerb.Run(rest),
+                "skins-page" => SkinsSheetVerb.Page(rest),
                 "fuzz" => FuzzVerb.Run(rest),
                 _ => Fail($"unknown verb \"{args[0]}\""),
             };

@@ -112,6 +112,9 @@ public static class LevelInterface
         um.SS_NextLevel = Shine(next);
         labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
         labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
+        // The reward flies from its line to the balance in the corner.
+        var counter = MenuParts.CoinCounter(panel.transform);
+        um.CPA_ArcadeWin = MenuParts.CoinBurst(Ui.Node(panel.transform, "FlyingCoins"), um.T_Level_Credits!.transform, counter.transform.Find("Im_Coin")!);
         um.Panel_Level_Completed = panel;
     }
 

@@ -13,7 +13,7 @@ namespace Minigolf.Game.content;
 public static class SkinPainter
 {
     /// <summary>One point being painted: picture coordinates u, v (0..1, v down) and face coordinates x, y.</summary>
-    public readonly record struct Spot(float u, float v, float x, float y);
+    public readonly record struct Spot(float u, float v, float x, float y, float aspect = 1f);
 
     delegate Color? Layer(Spot p);
 
@@ -23,7 +23,7 @@ public static class SkinPainter
         Paint.Texture("Ball_" + name, BallWidth, BallHeight, Painter(art, (u, v) => new Spot(u, v, (u * 2 % 1f) * 2 - 1, v * 2 - 1)));
 
     public static Texture Flag(string name, string art) =>
-        Paint.Texture("Flag_" + name, FlagWidth, FlagHeight, Painter(art, (u, v) => new Spot(u, v, u * 2 - 1, v * 2 - 1)));
+        Paint.Texture("Flag_" + name, FlagWidth, FlagHeight, Painter(art, (u, v) => new Spot(u, v, u * 2 - 1, v * 2 - 1, (float)FlagWidth / FlagHeight)));
 
     public static Texture Course(string name, string art)
     {
@@ -102,10 +102,10 @@ public static class SkinPainter
             "disc" => Where(C(0), p => Distance(p, F(1), F(2)) < F(3)),
             "disc2" => (p => Distance(p, F(2), F(3)) < F(4) ? (p.y < F(3) ? C(0) : C(1)) : null),
             "ring" => Where(C(0), p => MathF.Abs(Distance(p, F(1), F(2)) - F(3)) < F(4)),
-            "star" => Where(C(0), p => InStar(p.x - F(1), p.y - F(2), F(3))),
+            "star" => Where(C(0), p => InStar((p.x - F(1)) * p.aspect, p.y - F(2), F(3))),
             "stars" => Scattered(C(0), N(1), 3, (dx, dy) => InStar(dx, dy, 0.35f)),
             "snowflakes" => Scattered(C(0), N(1) * 2, 5, (dx, dy) => InSnowflake(dx, dy, 0.4f)),
-            "snowflake" => Where(C(0), p => InSnowflake(p.x - F(1), p.y - F(2), F(3))),
+            "snowflake" => Where(C(0), p => InSnowflake((p.x - F(1)) * p.aspect, p.y - F(2), F(3))),
             "cross" => Where(C(0), p => MathF.Abs(p.x - F(1)) < F(3) * 0.67f || MathF.Abs(p.y - F(2)) < F(3)),
             "plus" => Where(C(0), p => (MathF.Abs(p.x) < F(2) * 0.67f && MathF.Abs(p.y) < F(1)) || (MathF.Abs(p.y) < F(2) && MathF.Abs(p.x) < F(1) * 0.67f)),
             "saltire" => Where(C(0), p => MathF.Abs(MathF.Abs(p.x) - MathF.Abs(p.y)) < F(1)),
@@ -126,7 +126,6 @@ public static class SkinPainter
             "woodrings" => Where(C(0), p => MathF.Sin((Distance(p, 0, 0) + Paint.SmoothNoise(p.u, p.v, 8, 5) * 0.15f) * MathF.Tau * N(1) / 2) > 0.45f),
             "veins" => Where(C(0), p => MathF.Abs(p.x) < 0.04f || (MathF.Abs((p.y + MathF.Abs(p.x) * 0.8f) * 3 % 1f) < 0.1f && MathF.Abs(p.x) < 0.7f)),
             "petals" => Where(C(0), p => Distance(p, 0, 0) < F(2) * (0.55f + 0.45f * MathF.Abs(MathF.Cos(MathF.Atan2(p.y, p.x) * N(1) / 2f)))),
-            "football" => Where(C(0), p => Paint.Noise((int)(p.u * 6), (int)(p.v * 3), 5) > 0.7f),
             "seams" => Where(C(0), p => MathF.Abs(MathF.Sin(p.u * MathF.PI * 4)) < 0.06f || MathF.Abs(p.v - 0.5f) < 0.025f),
             "curve" => Where(C(0), p => MathF.Abs(p.v - (0.5f + 0.25f * MathF.Sin(p.u * MathF.PI * 4))) < 0.035f),
             "letter" => Where(C(0), p => Glyphs.Covers(Arg(a, 1, art)[0], p.x / FOr(2, 1f), p.y / FOr(2, 1f), art)),
@@ -182,7 +181,8 @@ public static class SkinPainter
 
     static bool InCanton(Spot p, float width, float height) => p.x < -1 + 2 * width && p.y < -1 + 2 * height;
 
-    static float Distance(Spot p, float x, float y) => MathF.Sqrt((p.x - x) * (p.x - x) + (p.y - y) * (p.y - y));
+    /// <summary>Distance in face units, with a flag's x stretched by its width, so round shapes stay round.</summary>
+    static float Distance(Spot p, float x, float y) => MathF.Sqrt((p.x - x) * (p.x - x) * p.aspect * p.aspect + (p.y - y) * (p.y - y));
 
     static bool Ellipse(float dx, float dy, float rx, float ry) => dx * dx / (rx * rx) + dy * dy / (ry * ry) < 1;
 

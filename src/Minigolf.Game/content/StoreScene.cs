@@ -127,7 +127,7 @@ public static class StoreScene
         store.TabChristmas = tabImages[8]!.gameObject;
 
         // The preview spot stays clear of interface so the 3D ball shows through.
-        var spot = Ui.Node(row, "BallSpot").Anchor(0.5f, 0.5f).At(-80, 40).Size(420, 420);
+        var spot = Ui.Node(row, "BallSpot").Anchor(0.5f, 0.5f).At(-65, 40).Size(300, 300);
         var ball = new GameObject("Ball_Renderer");
         Model.Draw(ball, SkinArt.GolfMesh, new Material(Color.white, ShaderKind.Lit, "PreviewBall") { smoothness = 0.5f });
         ball.AddComponent<ModelOnPanel>(m => (m.Spot, m.ModelHeight, m.Depth) = (spot.rect, 2 * TeeSpec.BallRadius, 1f));
@@ -136,13 +136,14 @@ public static class StoreScene
         Model.Draw(glow, MeshShapes.Sphere(1f, 24, 12), new Material(new Color(1f, 0.95f, 0.6f, 0.25f), ShaderKind.Ghost, "Glow"));
         glow.AddComponent<ModelOnPanel>(m => (m.Spot, m.ModelHeight, m.Depth, m.Spin) = (spot.rect, 1.5f, 1.3f, 0f));
         store.BallGlow = glow;
-        store.LockBall = MenuParts.Icon(row, "LockBall", Sprites.Lock, 120).Anchor(0.5f, 0.5f).At(60, 200).gameObject;
-        MenuParts.Arrow(row, "Button_PreviousBall", false, store.OnClick_Previous_Ball).Anchor(0.5f, 0.5f).At(-340, 40);
-        MenuParts.Arrow(row, "Button_NextBall", true, store.OnClick_Next_Ball).Anchor(0.5f, 0.5f).At(180, 40);
-        store.EmptyCategory = labels.Mark(Look.Title(row, "EmptyCategory", "", 44).Anchor(0.5f, 0.5f).At(-80, 40).Size(420, 200).BestFit(24, 44), StoreTexts.ComingSoon).Active(false).gameObject;
+        store.LockBall = MenuParts.Icon(row, "LockBall", Sprites.Lock, 110).Anchor(0.5f, 0.5f).At(40, 170).gameObject;
+        MenuParts.Arrow(row, "Button_PreviousBall", false, store.OnClick_Previous_Ball).Anchor(0.5f, 0.5f).At(-275, 40);
+        MenuParts.Arrow(row, "Button_NextBall", true, store.OnClick_Next_Ball).Anchor(0.5f, 0.5f).At(145, 40);
+        store.EmptyCategory = labels.Mark(Look.Title(row, "EmptyCategory", "", 44).Anchor(0.5f, 0.5f).At(-65, 40).Size(320, 200).BestFit(24, 44), StoreTexts.ComingSoon).Active(false).gameObject;
 
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 860);
         store.T_BallName = Look.Title(info, "T_BallName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
+        store.T_BallCategory = Look.Title(info, "T_BallCategory", "", 36).TextColor(new Color(0.80f, 0.86f, 0.92f)).Anchor(0.5f, 1f).At(0, -120).Size(390, 60).BestFit(20, 36).gameObject.GetComponent<Text>();
         Actions(info, "Button_BallSelected", "Button_BallSelect", out store.Button_BallSelected, out store.Button_BallSelect, store.OnClick_Select_Ball, labels);
         var buy = Look.Button(info, "Button_BallPurchase", "", Look.ButtonGreen, store.OnClick_Purchase_Ball).At(0, 40).Size(360, 130);
         store.Button_BallPurchase = buy;
@@ -174,8 +175,9 @@ public static class StoreScene
     {
         var button = labels.Mark(Look.Button(parent, name, "", MenuParts.Purple, onClick).At(0, y).Size(380, 170).FontSize(36).BestFit(20, 36), StoreTexts.UnlockAllByVideo);
         var text = button.transform.Find("Text")!.gameObject.GetComponent<RectTransform>()!;
-        text.offsetMin = new Vector2(110, 0);
-        MenuParts.Icon(button, "Im_Video", Sprites.Video, 90).Anchor(0f, 0.5f).At(60, 0);
+        text.offsetMin = new Vector2(120, 0);
+        text.offsetMax = new Vector2(-12, 0);
+        MenuParts.Icon(button, "Im_Video", Sprites.Video, 90).Anchor(0f, 0.5f).At(20, 0);
         return button.Active(false).gameObject;
     }
 
@@ -184,18 +186,18 @@ public static class StoreScene
         var section = Section(canvas, "SectionTrack", store);
         store.SectionTrack = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1260, 820);
-        var frame = Look.RoundedPanel(row, "CourseFrame", new Color(0.55f, 0.35f, 0.18f)).Anchor(0.5f, 0.5f).At(-200, 0).Size(620, 620);
+        var frame = Look.RoundedPanel(row, "CourseFrame", new Color(0.55f, 0.35f, 0.18f)).Anchor(0.5f, 0.5f).At(-230, 0).Size(560, 560);
         var tiles = new Image?[4];
         for (var i = 0; i < 4; i++)
-            tiles[i] = Ui.Image(frame, "R" + (i + 1)).Size(280, 280).At(i % 2 == 0 ? -140 : 140, i < 2 ? 140 : -140).NoRaycast().gameObject.GetComponent<Image>();
+            tiles[i] = Ui.Image(frame, "R" + (i + 1)).Size(250, 250).At(i % 2 == 0 ? -125 : 125, i < 2 ? 125 : -125).NoRaycast().gameObject.GetComponent<Image>();
         (store.R1, store.R2, store.R3, store.R4) = (tiles[0], tiles[1], tiles[2], tiles[3]);
         Ui.Panel(frame, "Hole", new Color(0.05f, 0.05f, 0.05f)).Rounded(30).At(120, 150).Size(60, 60).NoRaycast();
         Ui.Panel(frame, "Pole", Color.white).At(128, 210).Size(6, 120).NoRaycast();
         Ui.Panel(frame, "Pennant", Popups.Red).At(158, 250).Size(60, 40).NoRaycast();
         Ui.Panel(frame, "Ball", Color.white).Rounded(16).At(-150, -170).Size(32, 32).NoRaycast();
         store.LockTrack = MenuParts.Icon(frame, "LockTrack", Sprites.Lock, 160).gameObject;
-        MenuParts.Arrow(row, "Button_PreviousTrack", false, store.OnClick_Previous_Track).Anchor(0.5f, 0.5f).At(-590, 0);
-        MenuParts.Arrow(row, "Button_NextTrack", true, store.OnClick_Next_Track).Anchor(0.5f, 0.5f).At(190, 0);
+        MenuParts.Arrow(row, "Button_PreviousTrack", false, store.OnClick_Previous_Track).Anchor(0.5f, 0.5f).At(-570, 0);
+        MenuParts.Arrow(row, "Button_NextTrack", true, store.OnClick_Next_Track).Anchor(0.5f, 0.5f).At(110, 0);
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 820);
         store.T_TrackName = Look.Title(info, "T_TrackName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
         Actions(info, "Button_TrackSelected", "Button_TrackSelect", out store.Button_TrackSelected, out store.Button_TrackSelect, store.OnClick_Select_Track, labels);

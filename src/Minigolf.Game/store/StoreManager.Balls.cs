@@ -17,7 +17,7 @@ public partial class StoreManager
     public Text? TextStatus_Ball;
 
     /// <summary>The ball's name and category under the preview, and the note shown when a category offers nothing yet.</summary>
-    public Text? T_BallName;
+    public Text? T_BallName, T_BallCategory;
     public GameObject? EmptyCategory;
 
     public GameObject? ButtonLimitedEdition, ButtonLimitedEdition_2, ButtonNatureBalls, ButtonAnimalBalls, ButtonHalloweenBalls, TabChristmas;
@@ -161,10 +161,12 @@ public partial class StoreManager
         {
             Show(false, LockBall, Button_BallSelected, Button_BallSelect, Button_BallPurchase);
             SetText(T_BallName, "");
+            SetText(T_BallCategory, "");
             return;
         }
         Dress(CurrentBall);
         SetText(T_BallName, SKC!.BallNames.ElementAtOrDefault(CurrentBall) ?? "");
+        SetText(T_BallCategory, settings.DynamicTranslation.TranslateTextOnIndex(settings.StoreTexts.CategoryTabs[BallCategory]));
         var state = CurrentBall + 1 == SelectedBall ? BallState.InUse : Owns(CurrentBall) ? BallState.Owned : BallState.NotOwned;
         var price = PriceOf(Category);
         Button_BallSelected?.SetActive(state == BallState.InUse);

@@ -81,6 +81,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
         services.AddSingleton<RoomSweeper>();
         services.AddHostedService(s => s.GetRequiredService<NodeHeartbeat>());
         services.AddHostedService(s => s.GetRequiredService<RoomSweeper>());
+        services.AddHostedService<OutboxWatchdog>();
         services
             .AddSignalR(o =>
             {

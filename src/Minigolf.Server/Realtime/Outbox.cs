@@ -1,67 +1,133 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Minigolf.Realtime.Protocol;
 
 namespace Minigolf.Server.Realtime;
 
 /// <summary>
-/// What waits to be written to one connection. Senders only drop events in, so nobody ever waits on
-/// another player's socket; one pump per connection writes whatever has piled up as one frame. A
-/// connection that lets the queue overflow, or takes nothing off the wire for the unread time-out, is
-/// cut: its player keeps the seat and can come back.
+/// What waits to be written to one connection. Whoever posts an event to an idle outbox writes it at once
+/// on its own thread, as long as the write completes without waiting; a write that has to wait is left to
+/// finish in the background and whatever piles up meanwhile goes out after it as one frame. So a sender
+/// never waits on another player's socket, a quiet room costs no thread switch, and a busy one coalesces.
+/// A connection that lets the queue overflow, or takes nothing off the wire for the unread time-out (the
+/// watchdog asks), is cut: its player keeps the seat and can come back.
 /// </summary>
-public sealed class Outbox
+public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<string> cut)
 {
     /// <summary>Events sent in one frame at most, so one frame stays a small write.</summary>
     private const int MaxFrame = 64;
 
-    private readonly Channel<RoomEvent> _queue;
-    private readonly Func<RoomEvent[], Task> _write;
-    private readonly Action<string> _cut;
-    private readonly TimeSpan _unreadTimeout;
+    private readonly ConcurrentQueue<RoomEvent> _queue = new();
+    private int _queued;
+    // 1 while one thread owns writing; only the owner takes events off the queue.
+    private int _writing;
+    // When the write under way started waiting; 0 otherwise.
+    private long _waitingSince;
+    private volatile bool _closed;
     private int _cutOnce;
-
-    public Outbox(int capacity, TimeSpan unreadTimeout, Func<RoomEvent[], Task> write, Action<string> cut)
-    {
-        _queue = Channel.CreateBounded<RoomEvent>(new BoundedChannelOptions(capacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
-        _unreadTimeout = unreadTimeout;
-        _write = write;
-        _cut = cut;
-        _ = Task.Run(Pump);
-    }
 
     public void Post(RoomEvent e)
     {
-        if (!_queue.Writer.TryWrite(e))
+        if (_closed)
+            return;
+        if (Interlocked.Increment(ref _queued) > capacity)
+        {
             Cut("outbox full");
+            return;
+        }
+        _queue.Enqueue(e);
+        Drain();
     }
 
-    public void Close() => _queue.Writer.TryComplete();
+    public void Close() => _closed = true;
 
-    private async Task Pump()
+    /// <summary>Cuts the connection when one write has been stuck for longer than the time-out: the player is not reading.</summary>
+    public void CheckProgress(TimeSpan unreadTimeout)
     {
-        var reader = _queue.Reader;
-        var batch = new List<RoomEvent>(MaxFrame);
-        while (await reader.WaitToReadAsync())
+        var since = Interlocked.Read(ref _waitingSince);
+        if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout)
+            Cut("not reading");
+    }
+
+    private void Drain()
+    {
+        while (!_closed && !_queue.IsEmpty && Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
         {
-            while (batch.Count < MaxFrame && reader.TryRead(out var e))
-                batch.Add(e);
+            if (WriteWhatIsThere() is { } waiting)
+            {
+                _ = Finish(waiting);
+                return;
+            }
+            Volatile.Write(ref _writing, 0);
+        }
+    }
+
+    /// <summary>Writes frames while writes complete at once; returns the first write that has to wait, if any.</summary>
+    private Task? WriteWhatIsThere()
+    {
+        while (!_closed)
+        {
+            var frame = TakeFrame();
+            if (frame.Length == 0)
+                return null;
+            Task written;
             try
             {
-                await _write([.. batch]).WaitAsync(_unreadTimeout);
-            }
-            catch (TimeoutException)
-            {
-                Cut("not reading");
-                return;
+                written = write(frame);
             }
             catch (Exception)
             {
+                Close();
+                return null;
+            }
+            if (!written.IsCompleted)
+            {
+                Interlocked.Exchange(ref _waitingSince, Stopwatch.GetTimestamp());
+                return written;
+            }
+            if (!written.IsCompletedSuccessfully)
+            {
                 // The connection is gone; its close handler does the rest.
                 Close();
-                return;
+                return null;
             }
-            batch.Clear();
         }
+        return null;
+    }
+
+    private async Task Finish(Task waiting)
+    {
+        try
+        {
+            await waiting;
+        }
+        catch (Exception)
+        {
+            Close();
+            return;
+        }
+        Interlocked.Exchange(ref _waitingSince, 0);
+        if (WriteWhatIsThere() is { } next)
+        {
+            _ = Finish(next);
+            return;
+        }
+        Volatile.Write(ref _writing, 0);
+        // Events posted while this thread still owned writing.
+        Drain();
+    }
+
+    private RoomEvent[] TakeFrame()
+    {
+        var count = Math.Min(MaxFrame, Volatile.Read(ref _queued));
+        if (count <= 0)
+            return [];
+        var frame = new RoomEvent[count];
+        var taken = 0;
+        while (taken < count && _queue.TryDequeue(out var e))
+            frame[taken++] = e;
+        Interlocked.Add(ref _queued, -taken);
+        return taken == count ? frame : frame[..taken];
     }
 
     private void Cut(string reason)
@@ -69,6 +135,6 @@ public sealed class Outbox
         if (Interlocked.Exchange(ref _cutOnce, 1) != 0)
             return;
         Close();
-        _cut(reason);
+        cut(reason);
     }
 }

@@ -32,7 +32,7 @@ public sealed class RealtimeHub(
             context.Abort();
             return Task.CompletedTask;
         }
-        session.Outbox = new Outbox(options.OutboxCapacity, options.UnreadTimeout, events => hub.Clients.Client(id).Frame(events), session.Cut);
+        session.Outbox = new Outbox(options.OutboxCapacity, events => hub.Clients.Client(id).Frame(events), session.Cut);
         _ = CloseIfSilent(session);
         return Task.CompletedTask;
     }
