@@ -30,6 +30,7 @@ public static class BootScene
         new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.HighestLevel);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);
         BuildRecordNotice();
+        ServicesInterface.Build();
     }
 
     /// <summary>The card that tells of a repaired or unreadable player record; above the loading screen.</summary>
