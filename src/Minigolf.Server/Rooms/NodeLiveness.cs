@@ -9,44 +9,44 @@ namespace Minigolf.Server.Rooms;
 /// </summary>
 public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clock)
 {
-    private readonly object _gate = new();
-    private HashSet<string> _live = [];
-    private string[] _known = [];
-    private DateTimeOffset? _trustedSince;
-    private string _self = "";
+    private readonly object gate = new();
+    private HashSet<string> live = [];
+    private string[] known = [];
+    private DateTimeOffset? trustedSince;
+    private string self = "";
 
     public void Seen(string self, IEnumerable<string> live, IEnumerable<string> known)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _self = self;
-            _live = [.. live];
-            _known = [.. known];
-            _trustedSince ??= clock.GetUtcNow();
+            this.self = self;
+            this.live = [.. live];
+            this.known = [.. known];
+            trustedSince ??= clock.GetUtcNow();
         }
     }
 
     /// <summary>The store did not answer, or lost what it had: what it says about others is not to be trusted yet.</summary>
     public void Distrust()
     {
-        lock (_gate)
-            _trustedSince = null;
+        lock (gate)
+            trustedSince = null;
     }
 
     public bool IsAlive(string nodeId)
     {
-        lock (_gate)
-            return nodeId == _self || _live.Contains(nodeId) || !IsTrusted;
+        lock (gate)
+            return nodeId == self || live.Contains(nodeId) || !IsTrusted;
     }
 
     public IReadOnlyList<string> DeadNodes
     {
         get
         {
-            lock (_gate)
-                return IsTrusted ? [.. _known.Where(n => n != _self && !_live.Contains(n))] : [];
+            lock (gate)
+                return IsTrusted ? [.. known.Where(n => n != self && !live.Contains(n))] : [];
         }
     }
 
-    private bool IsTrusted => _trustedSince is { } since && clock.GetUtcNow() - since >= options.NodeTimeout;
+    private bool IsTrusted => trustedSince is { } since && clock.GetUtcNow() - since >= options.NodeTimeout;
 }
