@@ -5,8 +5,8 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.services;
-using Minigolf.Game.settings.sound;
 using Minigolf.Game.settings;
+using Minigolf.Game.settings.sound;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.modes;
