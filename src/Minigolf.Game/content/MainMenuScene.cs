@@ -157,6 +157,7 @@ public static class MainMenuScene
         var missing = Popups.Card(canvas, "PopupNotAvailable", 900, 440, StoreTexts.NotAvailable, labels, out var missingPopup);
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
+        menu.LPS!.Covers.AddRange([videoPopup, coinsPopup, quitPopup, missingPopup]);
 
     }
 
