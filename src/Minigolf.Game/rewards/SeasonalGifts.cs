@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
+using Minigolf.Game.store;
 
 namespace Minigolf.Game.rewards;
 
@@ -66,17 +67,8 @@ public class ChristmasGift : Component
     {
         PlayerPrefs.SetInt(RecordKeys.SelectedBall, Ball);
         PlayerPrefs.Save();
-        StoreRequest.DefaultSection = "GolfBalls";
-        StoreRequest.DefaultCategory = "Christmas";
+        StoreManager.DefaultSection = StoreManager.ShowDefaultSection.GolfBalls;
+        StoreManager.DefaultCategory = StoreManager.ShowDefaultCategory.Christmas;
         FindObjectOfType<Loading_Manager>()?.Load_Level(2, 0.05f, false, false);
     }
-}
-
-/// <summary>What the store opens on when another screen sends the player there.</summary>
-public static class StoreRequest
-{
-    public static string DefaultSection = "";
-    public static string DefaultCategory = "";
-
-    static StoreRequest() => Runtime.OnReset += () => DefaultSection = DefaultCategory = "";
 }
