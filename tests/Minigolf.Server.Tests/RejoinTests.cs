@@ -36,7 +36,9 @@ public class RejoinTests
         var match = new DroppedMatch(dropped, other, proxy, dropped.Client.CurrentRoom!.Name, dropped.Client.LocalActor);
 
         proxy.DropAll();
-        await dropped.WaitFor("Disconnected:TransportLost");
+        // A reset link reads as lost, now and then as closed by the server (whichever end's reset lands first); never as our own doing.
+        await dropped.WaitFor("Disconnected");
+        Assert.DoesNotContain("Disconnected:ClientRequest", dropped.Events);
         await other.WaitFor($"PlayerLeft:{match.Actor}");
         await other.WaitFor("ObjectRemoved");
         return match;
