@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Demo { get; init; }
     public bool Autoplay { get; init; }
+    public Uri? Server { get; init; }
+    public bool Online { get; init; }
+    public int Rematches { get; init; }
     public string? RenderAudioDirectory { get; init; }
 }
 
@@ -34,6 +37,11 @@ public static class CommandLine
           --demo             show the engine's demo scene instead of the game
           --autoplay         let the built-in player aim and putt; with --headless --level N it
                              plays level N, prints the result and exits 0 (completed) or 3 (failed)
+          --server URL       the realtime server for online matches (default: the one in the data
+                             folder's server.url, else an embedded server on a loopback port)
+          --online           with --autoplay: search an online match through the matchmaking, play it
+                             and print "match won" or "match lost" (exit 0) or "match abandoned" (exit 3)
+          --rematches N      with --online: ask for N rematches after the first match
           --render-audio DIR write every music track and sound effect as a WAV file into DIR
                              and exit
           --help             show this text
@@ -77,6 +85,18 @@ public static class CommandLine
                 case "--autoplay" when inlineValue == null:
                     options = options with { Autoplay = true };
                     break;
+                case "--online" when inlineValue == null:
+                    options = options with { Online = true };
+                    break;
+                case "--rematches":
+                    if (!TryCount(Value(), 0, out var rematches)) return (null, "--rematches needs a whole number, 0 or more");
+                    options = options with { Rematches = rematches };
+                    break;
+                case "--server":
+                    var server = Value();
+                    if (!ServerAddress.TryParse(server, out var serverUri)) return (null, $"--server needs an http:// or https:// address, got '{server}'");
+                    options = options with { Server = serverUri };
+                    break;
                 case "--demo" when inlineValue == null:
                     options = options with { Demo = true };
                     break;
@@ -104,6 +124,8 @@ public static class CommandLine
             return (null, "--level starts from the boot scene and cannot be combined with --scene or --demo");
         if (options.Autoplay && options.Demo)
             return (null, "--autoplay plays the game's levels and cannot be combined with --demo");
+        if (options.Online && (!options.Autoplay || options.Level != null || options.Scene != null || options.Demo))
+            return (null, "--online is the built-in player's online match: it needs --autoplay and no --level, --scene or --demo");
         if (options.Headless && options.ScreenshotPath != null)
             return (null, "--screenshot needs a window and cannot be used with --headless");
         return (options, null);

@@ -4,6 +4,7 @@ using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
+using Minigolf.Game.multiplayer;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Desktop;
@@ -38,32 +39,82 @@ public static class Program
             return ExitBadArguments;
         }
         Start(options);
+        using var online = StartOnline(options, errors);
+        if (options.Online && online == null) return ExitFailed;
         var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
+        if (options.Online) autoplay?.WatchOnline(options.Rematches);
         if (options.Level is { } level && !TryStartLevel(level, errors)) return ExitBadArguments;
-        var code = options.Headless ? RunHeadless(options.Frames) : RunWindow(options, errors);
+        var code = options.Headless ? RunHeadless(options.Frames, realTime: options.Online) : RunWindow(options, errors);
         return autoplay?.ExitCode(options, code, errors) ?? code;
+    }
+
+    /// <summary>
+    /// Online play needs a realtime server: every window has one; a headless run only when it plays online.
+    /// </summary>
+    static OnlineSession? StartOnline(LaunchOptions options, TextWriter errors)
+    {
+        if (options.Demo || (options.Headless && !options.Online)) return null;
+        var host = new OnlineHost();
+        if (host.Start(options.Server, Application.persistentDataPath, errors).GetAwaiter().GetResult()) return new OnlineSession(host);
+        host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return null;
+    }
+
+    sealed class OnlineSession(OnlineHost host) : IDisposable
+    {
+        public void Dispose() => host.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     /// <summary>Prints the built-in player's result and turns it into the exit code of a scripted run.</summary>
     sealed class AutoplayWatch
     {
         AutoPlayResult? result;
+        readonly TextWriter output;
+        readonly bool quitOnResult;
+        bool online;
+        int? onlineCode;
 
         public AutoplayWatch(TextWriter output, bool quitOnResult)
         {
+            this.output = output;
+            this.quitOnResult = quitOnResult;
             AutoPlayer.Enabled = true;
             AutoPlayer.OnResult += r =>
             {
-                if (result != null) return;
+                if (result != null || r.Online) return;
                 result = r;
                 output.WriteLine(r.ToString());
                 if (quitOnResult) Application.Quit();
             };
         }
 
+        /// <summary>An online round reports each match and ends with its last one, or abandoned.</summary>
+        public void WatchOnline(int rematches)
+        {
+            online = true;
+            var player = new GameObject("OnlineAutoplay");
+            player.AddComponent<OnlineAutoplay>(a => a.Rematches = rematches);
+            EngineObject.DontDestroyOnLoad(player);
+            OnlineAutoplay.OnReport += (line, final) =>
+            {
+                output.WriteLine(line);
+                if (!final) return;
+                onlineCode = line == OnlineAutoplay.Abandoned ? OnlineAutoplay.AbandonedExitCode : ExitOk;
+                if (quitOnResult) Application.Quit();
+            };
+        }
+
         public int ExitCode(LaunchOptions options, int runCode, TextWriter errors)
         {
+            if (online)
+            {
+                if (onlineCode is { } ended) return ended;
+                if (!options.Headless) return runCode;
+                output.WriteLine(OnlineAutoplay.Abandoned);
+                errors.WriteLine($"Minigolf: the online match did not end within {options.Frames} frames.");
+                return OnlineAutoplay.AbandonedExitCode;
+            }
             if (!options.Headless || options.Level == null || runCode != ExitOk) return runCode;
             if (result != null) return result.ExitCode;
             errors.WriteLine($"Minigolf: level {options.Level} was not finished within {options.Frames} frames.");
@@ -127,10 +178,17 @@ public static class Program
         }
     }
 
-    static int RunHeadless(int? frames)
+    /// <summary>Fixed frames as fast as possible, or, when another player is on the line, at the pace of real time.</summary>
+    static int RunHeadless(int? frames, bool realTime)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 0; !Application.QuitRequested && (frames == null || frame < frames); frame++)
+        {
             Runtime.Step(HeadlessFrameSeconds);
+            if (!realTime) continue;
+            var ahead = (frame + 1) * HeadlessFrameSeconds - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
         PlayerPrefs.Save();
         return ExitOk;
     }

@@ -21,6 +21,7 @@ sealed unsafe class GpuMeshCache : IDisposable
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<EngineMesh> rejected = new(ReferenceEqualityComparer.Instance);
+    readonly List<KeyValuePair<EngineMesh, Entry>> unused = new();
     long frame;
 
     /// <summary>The uploaded mesh, or null when the mesh cannot be drawn (too many vertices for 16-bit indices).</summary>
@@ -48,7 +49,7 @@ sealed unsafe class GpuMeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (mesh, entry) in entries.Where(e => frame - e.Value.LastUsedFrame > FramesBeforeRelease).ToArray())
+        foreach (var (mesh, entry) in Unused())
         {
             RL.UnloadMesh(entry.Gpu);
             entries.Remove(mesh);
@@ -95,6 +96,15 @@ sealed unsafe class GpuMeshCache : IDisposable
         RL.UpdateMeshBuffer(entry.Gpu, 0, entry.Gpu.Vertices, bytes, 0);
         RL.UpdateMeshBuffer(entry.Gpu, 2, entry.Gpu.Normals, bytes, 0);
         entry.Version = mesh.Version;
+    }
+
+    /// <summary>Entries nobody drew for a while, in a list kept between calls.</summary>
+    List<KeyValuePair<EngineMesh, Entry>> Unused()
+    {
+        unused.Clear();
+        foreach (var e in entries)
+            if (frame - e.Value.LastUsedFrame > FramesBeforeRelease) unused.Add(e);
+        return unused;
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ sealed unsafe class GpuTextureCache : IDisposable
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<KeyValuePair<EngineTexture, Entry>> unused = new();
     long frame;
 
     public Texture2D Get(EngineTexture texture)
@@ -40,7 +41,7 @@ sealed unsafe class GpuTextureCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (texture, entry) in entries.Where(e => frame - e.Value.LastUsedFrame > FramesBeforeRelease).ToArray())
+        foreach (var (texture, entry) in Unused())
         {
             RL.UnloadTexture(entry.Gpu);
             entries.Remove(texture);
@@ -67,6 +68,15 @@ sealed unsafe class GpuTextureCache : IDisposable
         RL.SetTextureFilter(gpu, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>Entries nobody drew for a while, in a list kept between calls.</summary>
+    List<KeyValuePair<EngineTexture, Entry>> Unused()
+    {
+        unused.Clear();
+        foreach (var e in entries)
+            if (frame - e.Value.LastUsedFrame > FramesBeforeRelease) unused.Add(e);
+        return unused;
     }
 
     public void Dispose()

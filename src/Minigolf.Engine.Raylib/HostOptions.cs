@@ -19,6 +19,12 @@ public sealed record HostOptions
     /// <summary>Draws as fast as possible instead of at the game's target frame rate (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// Times each frame's parts into <see cref="RaylibHost.LastFrame"/>. The renderer is made to
+    /// finish before the swap so its wait shows apart; that costs a little overlap (benchmarks).
+    /// </summary>
+    public bool MeasurePhases { get; init; }
+
     /// <summary>Opens an audio device; tests and benchmarks leave it off.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -19,13 +19,42 @@ sealed class InputBridge : IDisposable
     int rawFromLastFrame;
     int pressesWithoutRaw;
     int framesSincePress;
+    bool hadFocus;
+    Vector2 lastPointer;
 
     public void Feed()
     {
+        if (!TakesInput())
+        {
+            ReleaseAll();
+            return;
+        }
         FeedMouse();
         FeedKeys();
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) Input.InjectScroll(wheel);
+    }
+
+    /// <summary>
+    /// Only the window with the focus plays, so two copies side by side do not both take one click. A
+    /// display that never reports focus (a bare X server without a window manager) leaves input on.
+    /// </summary>
+    bool TakesInput()
+    {
+        var focused = RL.IsWindowFocused();
+        hadFocus |= focused;
+        return focused || !hadFocus;
+    }
+
+    /// <summary>Without the focus nothing is held, and presses made meanwhile are not kept for later.</summary>
+    void ReleaseAll()
+    {
+        clicks?.TakePresses();
+        while (RL.GetKeyPressed() != 0) { }
+        wasDown = false;
+        pressesWithoutRaw = rawFromLastFrame = 0;
+        Input.InjectPointer(0, false, lastPointer);
+        foreach (var code in Keys.Keys) Input.InjectKey(code, false);
     }
 
     void FeedKeys()
@@ -45,6 +74,7 @@ sealed class InputBridge : IDisposable
     {
         var raw = RL.GetMousePosition();
         var position = new Vector2(raw.X, RL.GetScreenHeight() - raw.Y);
+        lastPointer = position;
         var down = RL.IsMouseButtonDown(MouseButton.Left);
         var fresh = clicks?.TakePresses() ?? 0;
         var matched = Math.Min(fresh, pressesWithoutRaw);

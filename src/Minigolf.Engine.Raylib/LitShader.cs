@@ -5,14 +5,14 @@ using EngineMaterial = Minigolf.Engine.Material;
 
 namespace Minigolf.Engine.Raylib;
 
-/// <summary>The scene shader: one sun with soft shadows, sky/ground ambient, a highlight, fog; also unlit and ghost looks.</summary>
+/// <summary>The scene shader: one sun with shadows (1, 4 or up to 16 look-ups by quality), sky/ground ambient, a highlight, fog; also unlit and ghost looks.</summary>
 sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
 
-    readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogDensity;
-    readonly int shadowStrength, shadowTexel, shadowNormalOffset, lightVp, shadowMap;
-    readonly int shading, receiveShadows, worldUv, uvScale, uvOffset, smoothness;
+    readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogScale;
+    readonly int shadowStrength, shadowTexel, shadowNormalOffset, lightVp, shadowMap, shadowTaps;
+    readonly int shading, receiveShadows, worldUv, uvScale, uvOffset, smoothness, textured;
 
     public LitShader()
     {
@@ -24,7 +24,9 @@ sealed class LitShader : IDisposable
         ambientGround = Location("ambientGround");
         viewPosition = Location("viewPosition");
         fogColor = Location("fogColor");
-        fogDensity = Location("fogDensity");
+        fogScale = Location("fogScale");
+        shadowTaps = Location("shadowTaps");
+        textured = Location("textured");
         shadowStrength = Location("shadowStrength");
         shadowTexel = Location("shadowTexel");
         shadowNormalOffset = Location("shadowNormalOffset");
@@ -52,15 +54,17 @@ sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, ambientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, viewPosition, lighting.ViewPosition, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, fogScale, lighting.FogScale, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, shadowTaps, lighting.ShadowTaps, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, shadowStrength, lighting.ShadowStrength, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, shadowTexel, lighting.ShadowTexel, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, shadowNormalOffset, lighting.ShadowNormalOffset, ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(Shader, lightVp, lighting.LightViewProjection);
     }
 
-    public void SetMaterial(EngineMaterial material, bool receivesShadows)
+    public void SetMaterial(EngineMaterial material, bool receivesShadows, bool textured)
     {
+        RL.SetShaderValue(Shader, this.textured, textured ? 1 : 0, ShaderUniformDataType.Int);
         var mode = material.shader switch { ShaderKind.Unlit => 1, ShaderKind.Ghost => 2, _ => 0 };
         RL.SetShaderValue(Shader, shading, mode, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, receiveShadows, receivesShadows ? 1 : 0, ShaderUniformDataType.Int);
@@ -76,5 +80,5 @@ sealed class LitShader : IDisposable
 /// <summary>Per-frame light values in OpenGL space.</summary>
 readonly record struct FrameLighting(
     Vector3 SunDirection, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 ViewPosition,
-    Vector3 FogColor, float FogDensity, float ShadowStrength, float ShadowTexel, float ShadowNormalOffset,
-    Matrix4x4 LightViewProjection);
+    Vector3 FogColor, float FogScale, float ShadowStrength, float ShadowTexel, float ShadowNormalOffset,
+    Matrix4x4 LightViewProjection, int ShadowTaps);

@@ -25,8 +25,10 @@ sealed class ParticleRenderer : IDisposable
         var right = camera.transform.right;
         var up = camera.transform.up;
         Rlgl.SetTexture(softDot.Id);
-        foreach (var p in system.Particles)
+        var all = system.Particles;
+        for (var i = 0; i < all.Count; i++)
         {
+            var p = all[i];
             var life = p.LifeFraction;
             var half = system.SizeAt(life) * 0.5f;
             var c = GlSpace.ToRaylib(system.ColorAt(life));

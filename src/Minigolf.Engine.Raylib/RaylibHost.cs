@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Minigolf.Engine;
 using Minigolf.Engine.Raylib.Ui;
 using Raylib_cs;
@@ -15,6 +16,7 @@ public sealed class RaylibHost : IDisposable
 
     readonly HostOptions options;
     readonly InputBridge input = new();
+    readonly AutoQuality autoQuality = new();
     SceneRenderer? scene;
     InterfaceRenderer? interfaceRenderer;
     RaylibAudioDevice? audio;
@@ -22,6 +24,12 @@ public sealed class RaylibHost : IDisposable
     bool drewFirstFrame;
 
     public RaylibHost(HostOptions options) => this.options = options;
+
+    /// <summary>Where the last frame's time went (filled in when <see cref="HostOptions.MeasurePhases"/> is set).</summary>
+    public FramePhases LastFrame { get; private set; }
+
+    /// <summary>How often the shadow map's still and moving casters were drawn so far.</summary>
+    public (int still, int moving) ShadowRedraws => scene?.ShadowRedraws ?? (0, 0);
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -39,9 +47,19 @@ public sealed class RaylibHost : IDisposable
     {
         if (open) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        OpenWindow(multisample: QualitySettings.antiAliasing != AntiAliasing.Off);
+        var renderer = RendererInfo.Name();
+        var software = RendererInfo.IsSoftware(renderer);
+        // Multisampling is fixed when the window is made; on a software rasteriser the automatic
+        // choice drops it, which means making the window again before anything was shown.
+        if (software && QualitySettings.antiAliasing == AntiAliasing.Auto)
+        {
+            RL.CloseWindow();
+            OpenWindow(multisample: false);
+        }
+        QualitySettings.renderer = renderer;
+        QualitySettings.multisampling = QualitySettings.antiAliasing == AntiAliasing.Msaa4x || (QualitySettings.antiAliasing == AntiAliasing.Auto && !software);
+        QualitySettings.activeShadows = AutoQuality.StartingPoint(software);
         open = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.Uncapped ? 0 : Math.Max(Application.targetFrameRate, 0));
@@ -54,6 +72,13 @@ public sealed class RaylibHost : IDisposable
         }
         scene = new SceneRenderer();
         interfaceRenderer = new InterfaceRenderer(options.FontPath);
+    }
+
+    void OpenWindow(bool multisample)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
     }
 
     /// <summary>Opens the window if needed and runs until finished. Returns false if the screenshot could not be saved.</summary>
@@ -69,6 +94,8 @@ public sealed class RaylibHost : IDisposable
     public bool RunFrame()
     {
         Open();
+        var start = Stopwatch.GetTimestamp();
+        autoQuality.BeginFrame();
         var dt = drewFirstFrame ? RL.GetFrameTime() : FirstFrameSeconds;
         input.Feed();
         Screen.width = RL.GetScreenWidth();
@@ -76,20 +103,27 @@ public sealed class RaylibHost : IDisposable
         Runtime.Frame(dt);
         audio?.Update();
         FramesDrawn++;
-        var saved = Draw(captureThisFrame: options.ScreenshotPath != null && Finished);
+        var updated = Stopwatch.GetTimestamp();
+        var saved = Draw(captureThisFrame: options.ScreenshotPath != null && Finished, start, updated);
         drewFirstFrame = true;
         Runtime.EndFrame();
         return saved;
     }
 
-    bool Draw(bool captureThisFrame)
+    bool Draw(bool captureThisFrame, long start, long updated)
     {
         var saved = true;
         RL.BeginDrawing();
         scene!.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var submitted = Stopwatch.GetTimestamp();
         interfaceRenderer!.Draw();
+        var drawnInterface = Stopwatch.GetTimestamp();
+        if (options.MeasurePhases || autoQuality.Measuring) FramePhases.WaitForRenderer();
+        var finished = Stopwatch.GetTimestamp();
+        autoQuality.EndFrame(finished - start);
         if (captureThisFrame) saved = FrameCapture.SavePng(options.ScreenshotPath!);
         RL.EndDrawing();
+        if (options.MeasurePhases) LastFrame = new FramePhases(start, updated, submitted, drawnInterface, finished, Stopwatch.GetTimestamp());
         return saved;
     }
 

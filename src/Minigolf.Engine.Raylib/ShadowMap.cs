@@ -5,66 +5,122 @@ using RL = Raylib_cs.Raylib;
 namespace Minigolf.Engine.Raylib;
 
 /// <summary>
-/// A depth-only render target seen from the sun. The sun's box is fitted around the part of the
-/// scene in view, capped so nearby shadows keep their detail on long courses.
+/// The sun's depth map. The sun's box is fitted around the part of the scene in view, capped so
+/// nearby shadows keep their detail on long courses, and moved in steps so that it stays put
+/// while the view wanders a little. Casters that stand still are drawn into a cached map only
+/// when that set or the box changes; moving casters are drawn over a copy of it each frame they
+/// move. Without moving casters the cached map is the map.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
     const float MaxRadius = 28f;
+    /// <summary>The box moves in steps of this share of its radius.</summary>
+    const float FocusStep = 0.15f;
 
-    readonly RenderTexture2D target;
+    readonly DepthTarget still;
+    readonly Shader copyShader;
+    DepthTarget? withMoving;
+    bool movingDrawn;
+    Vector3 fittedFocus = new(float.NaN);
+    float fittedRadius;
+    Vector3 fittedDirection;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
-        var fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) throw new InvalidOperationException("no framebuffer for the shadow map");
-        Rlgl.EnableFramebuffer(fbo);
-        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        if (!complete) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
-        // BeginTextureMode sizes its viewport from these, so they must be filled in by hand.
-        target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1 },
-            Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 },
-        };
+        Size = size;
+        still = new DepthTarget(size);
+        copyShader = RL.LoadShaderFromMemory(ShaderSource.Read("depthcopy.vs"), ShaderSource.Read("depthcopy.fs"));
+        if (!RL.IsShaderValid(copyShader)) throw new InvalidOperationException("the shadow copy shader did not compile (GLSL 330 needed)");
     }
 
-    public uint DepthTextureId => target.Depth.Id;
+    public int Size { get; }
     public float Texel => 1f / Size;
     public Matrix4x4 View { get; private set; }
     public Matrix4x4 Projection { get; private set; }
-    public float Radius { get; private set; } = 1f;
+
+    /// <summary>The map to look shadows up in this frame.</summary>
+    public uint DepthTextureId => movingDrawn ? withMoving!.DepthTextureId : still.DepthTextureId;
 
     /// <summary>View-projection (raylib layout) for looking fragments up in the map.</summary>
     public Matrix4x4 ViewProjection => Raymath.MatrixMultiply(View, Projection);
 
-    /// <summary>Aims the sun's box: centre and radius in game space, light direction in game space.</summary>
-    public void Fit(Vector3 centre, float radius, Vector3 lightDirection)
+    /// <summary>Aims the sun's box (game space); true when it moved, so the cached casters must be drawn again.</summary>
+    public bool Fit(Vector3 centre, float radius, Vector3 lightDirection)
     {
-        Radius = Math.Clamp(radius, 1f, MaxRadius);
-        var dir = GlSpace.ToGl(Vector3.Normalize(lightDirection));
-        var focus = GlSpace.ToGl(centre);
+        // Whole metres, so a caster moving at the edge of the scene does not resize the box every frame.
+        radius = Math.Clamp(MathF.Ceiling(radius), 1f, MaxRadius);
+        var step = radius * FocusStep;
+        var focus = new Vector3(MathF.Round(centre.X / step) * step, MathF.Round(centre.Y / step) * step, MathF.Round(centre.Z / step) * step);
+        var direction = Vector3.Normalize(lightDirection);
+        if (focus == fittedFocus && radius == fittedRadius && direction == fittedDirection) return false;
+        (fittedFocus, fittedRadius, fittedDirection) = (focus, radius, direction);
+        var dir = GlSpace.ToGl(direction);
+        var glFocus = GlSpace.ToGl(focus);
         var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        View = Raymath.MatrixLookAt(focus - dir * Radius * 3f, focus, up);
-        Projection = Raymath.MatrixOrtho(-Radius, Radius, -Radius, Radius, 0.1, Radius * 6f);
+        View = Raymath.MatrixLookAt(glFocus - dir * radius * 3f, glFocus, up);
+        Projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.1, radius * 6f);
+        return true;
     }
 
-    public void Begin()
+    /// <summary>Starts drawing the casters that stand still, into a cleared cache.</summary>
+    public void BeginStill()
     {
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
+        movingDrawn = false;
+        still.BeginCleared();
+        UseSunMatrices();
+    }
+
+    /// <summary>Starts drawing the moving casters, over a copy of the cache.</summary>
+    public void BeginMoving()
+    {
+        withMoving ??= new DepthTarget(Size);
+        movingDrawn = true;
+        withMoving.BeginCleared();
+        CopyStill();
+        UseSunMatrices();
+    }
+
+    /// <summary>No moving casters this frame: the cache alone is the map.</summary>
+    public void UseStillOnly() => movingDrawn = false;
+
+    public void End() => RL.EndTextureMode();
+
+    void UseSunMatrices()
+    {
         Rlgl.SetMatrixProjection(Projection);
         Rlgl.SetMatrixModelView(View);
         Rlgl.EnableDepthTest();
     }
 
-    public void End() => RL.EndTextureMode();
+    /// <summary>A quad over the whole target whose shader writes the cached depth.</summary>
+    void CopyStill()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginShaderMode(copyShader);
+        Rlgl.SetTexture(still.DepthTextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Corner(-1f, -1f, 0f, 0f);
+        Corner(1f, -1f, 1f, 0f);
+        Corner(1f, 1f, 1f, 1f);
+        Corner(-1f, 1f, 0f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        RL.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
 
-    public void Dispose() => Rlgl.UnloadFramebuffer(target.Id);
+    static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    public void Dispose()
+    {
+        still.Dispose();
+        withMoving?.Dispose();
+        RL.UnloadShader(copyShader);
+    }
 }

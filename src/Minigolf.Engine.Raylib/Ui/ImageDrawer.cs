@@ -21,10 +21,12 @@ sealed class ImageDrawer
     public void Draw(Image image)
     {
         var colour = image.drawnColor;
-        var corners = image.rectTransform.GetScreenCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        image.rectTransform.GetScreenCorners(corners);
         var pixelsPerUnit = MathF.Abs(image.transform.lossyScale.Y);
-        var region = image.VisibleRegion();
-        if (region.Count == 0) return;
+        Span<Vector2> points = stackalloc Vector2[ImageFill.MaxPoints];
+        ReadOnlySpan<Vector2> region = points[..image.VisibleRegion(points)];
+        if (region.Length == 0) return;
         if (image.shadowColor.a > 0f) DrawShadow(image, corners, pixelsPerUnit, colour.a);
         if (colour.a <= 0f) return;
         var radial = image.type == Image.Type.Filled && image.fillMethod == Image.FillMethod.Radial360;
@@ -35,7 +37,7 @@ sealed class ImageDrawer
     }
 
     /// <summary>A soft shadow: stacked rounded rectangles growing outwards, each faint, so the edge fades.</summary>
-    static void DrawShadow(Image image, Vector2[] corners, float pixelsPerUnit, float alpha)
+    static void DrawShadow(Image image, ReadOnlySpan<Vector2> corners, float pixelsPerUnit, float alpha)
     {
         var bounds = UiRect.Bounds(corners);
         var offset = image.shadowOffset * pixelsPerUnit;
@@ -56,22 +58,22 @@ sealed class ImageDrawer
         RL.DrawRectangleRounded(ScreenSpace.ToRaylib(rect), roundness, CornerSegments, ScreenSpace.ToRaylib(colour));
     }
 
-    void DrawFan(IReadOnlyList<Vector2> region, Vector2[] corners, Color colour, Sprite? sprite)
+    void DrawFan(ReadOnlySpan<Vector2> region, ReadOnlySpan<Vector2> corners, Color colour, Sprite? sprite)
     {
         var texture = sprite != null ? sprites.Get(sprite).Id : Rlgl.GetTextureIdDefault();
         var c = ScreenSpace.ToRaylib(colour);
-        Rlgl.CheckRenderBatchLimit((region.Count - 2) * 4);
+        Rlgl.CheckRenderBatchLimit((region.Length - 2) * 4);
         // Quads, because starting a batch of another mode would drop the texture just set.
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (var i = 1; i + 1 < region.Count; i++) Triangle(region[0], region[i], region[i + 1], corners);
+        for (var i = 1; i + 1 < region.Length; i++) Triangle(region[0], region[i], region[i + 1], corners);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     /// <summary>Emits one triangle (a quad with its last corner doubled) wound the way raylib's 2D batch draws front faces.</summary>
-    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector2[] corners)
+    static void Triangle(Vector2 a, Vector2 b, Vector2 c, ReadOnlySpan<Vector2> corners)
     {
         var pa = OnScreen(a, corners);
         var pb = OnScreen(b, corners);
@@ -92,16 +94,16 @@ sealed class ImageDrawer
     }
 
     /// <summary>A point in unit coordinates of the element, in raylib pixels.</summary>
-    static Vector2 OnScreen(Vector2 unit, Vector2[] corners)
+    static Vector2 OnScreen(Vector2 unit, ReadOnlySpan<Vector2> corners)
     {
         var engine = corners[0] + (corners[3] - corners[0]) * unit.X + (corners[1] - corners[0]) * unit.Y;
         return ScreenSpace.ToRaylib(engine);
     }
 
-    static UiRect Bounds(IReadOnlyList<Vector2> region, Vector2[] corners)
+    static UiRect Bounds(ReadOnlySpan<Vector2> region, ReadOnlySpan<Vector2> corners)
     {
-        Span<Vector2> points = stackalloc Vector2[region.Count];
-        for (var i = 0; i < region.Count; i++)
+        Span<Vector2> points = stackalloc Vector2[region.Length];
+        for (var i = 0; i < region.Length; i++)
             points[i] = corners[0] + (corners[3] - corners[0]) * region[i].X + (corners[1] - corners[0]) * region[i].Y;
         return UiRect.Bounds(points);
     }

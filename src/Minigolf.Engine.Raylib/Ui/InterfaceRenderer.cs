@@ -29,7 +29,9 @@ public sealed class InterfaceRenderer
     public void Draw()
     {
         var textDrawer = texts ??= new TextDrawer(Font());
-        foreach (var graphic in InterfaceTree.DrawOrder())
+        var order = InterfaceTree.DrawOrder();
+        LoadMissingGlyphs(order);
+        foreach (var graphic in order)
         {
             try
             {
@@ -42,6 +44,20 @@ public sealed class InterfaceRenderer
                 if (failed.Add(graphic)) Debug.LogError($"interface element '{graphic.name}' could not be drawn: {e}");
             }
         }
+    }
+
+    /// <summary>Gives the font every character this frame's texts show that it has not rasterised yet, in one go.</summary>
+    void LoadMissingGlyphs(List<Graphic> order)
+    {
+        var font = Font();
+        foreach (var graphic in order)
+        {
+            if (graphic is not Text text || ReferenceEquals(text.text, text.GlyphsCheckedFor)) continue;
+            text.GlyphsCheckedFor = text.text;
+            if (text.text != null) font.Want(text.text);
+        }
+        // A new atlas measures differently only where glyphs were missing; those texts are laid out again.
+        if (font.LoadWanted()) Text.ForgetLayouts();
     }
 
     public void Unload()

@@ -26,8 +26,10 @@ sealed class TextDrawer
         var origin = ScreenSpace.ToRaylib(new Vector2(box.xMin, box.yMax));
         var outline = text.outlineWidth * pixelsPerUnit;
         var outlineColour = ScreenSpace.ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * colour.a));
-        foreach (var run in layout.runs)
+        var runs = layout.runs;
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             var at = new Vector2(MathF.Round(origin.X + run.x), MathF.Round(origin.Y + run.y));
             if (outline > 0f)
                 foreach (var direction in OutlineDirections)

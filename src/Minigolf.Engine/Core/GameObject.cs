@@ -72,6 +72,11 @@ public sealed class GameObject : EngineObject
         using var _ = Runtime.BeginBuild();
         component.Bind(this);
         components.Add(component);
+        if (component is RectTransform)
+        {
+            IsInterface = true;
+            InterfaceTree.LayoutChanged();
+        }
         Runtime.Register(component);
     }
 
@@ -89,6 +94,9 @@ public sealed class GameObject : EngineObject
     }
 
     public T[] GetComponents<T>() where T : class => components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+
+    /// <summary>The live components of kind <typeparamref name="T"/>, walked without an array.</summary>
+    internal ComponentsOf<T> EachComponent<T>() where T : class => new(this);
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         EnumerateSubtree(includeInactive).Select(go => go.GetComponent<T>()).FirstOrDefault(c => c != null);
@@ -125,6 +133,9 @@ public sealed class GameObject : EngineObject
 
     internal void OnParentChanged() => RefreshActivation();
 
+    /// <summary>Set once a rect transform is attached: changes to this object move the interface layout.</summary>
+    internal bool IsInterface { get; private set; }
+
     internal void MarkPersistent() => ownScene = Scene.Persistent;
     internal void MoveToScene(Scene target) => ownScene = target;
 
@@ -136,6 +147,7 @@ public sealed class GameObject : EngineObject
         if (now != activeInHierarchy)
         {
             activeInHierarchy = now;
+            if (IsInterface) InterfaceTree.LayoutChanged();
             if (now) Runtime.OnObjectActivated(this);
             else Runtime.OnObjectDeactivated(this);
         }

@@ -47,10 +47,10 @@ public static class Runtime
         SceneManager.ProcessLoads();
         InterfaceEventsDue?.Invoke();
         RunStarts();
-        ForEachLive(c => c.Update());
+        ForEachLive(Phase.Update);
         Coroutines.Tick();
         DelayedCalls.Tick();
-        ForEachLive(c => c.LateUpdate());
+        ForEachLive(Phase.LateUpdate);
         ProcessDestroys();
     }
 
@@ -93,7 +93,7 @@ public static class Runtime
             fixedAccumulator -= Time.fixedDeltaTime;
             steps++;
             Time.BeginFixedStep();
-            ForEachLive(c => c.FixedUpdate());
+            ForEachLive(Phase.FixedUpdate);
             FixedStepSimulated?.Invoke(Time.fixedDeltaTime);
             Time.EndFixedStep();
         }
@@ -111,13 +111,26 @@ public static class Runtime
         }
     }
 
-    static void ForEachLive(Action<Component> callback)
+    enum Phase { Update, LateUpdate, FixedUpdate }
+
+    /// <summary>One per-frame callback on every live component; no delegate is made per call.</summary>
+    static void ForEachLive(Phase phase)
     {
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.Started && c.isActiveAndEnabled) Call(c, () => callback(c));
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: c.Update(); break;
+                    case Phase.LateUpdate: c.LateUpdate(); break;
+                    default: c.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e) { ReportFailure(c, e); }
         }
     }
 
@@ -125,8 +138,18 @@ public static class Runtime
     internal static void Call(Component source, Action callback)
     {
         try { callback(); }
-        catch (Exception e) { Debug.LogError($"{source.GetType().Name} on '{SafeName(source)}' failed: {e}"); }
+        catch (Exception e) { ReportFailure(source, e); }
     }
+
+    /// <summary>As <see cref="Call(Component, Action)"/>, with the argument handed through so a static lambda needs no closure.</summary>
+    internal static void Call<TArgument>(Component source, Action<Component, TArgument> callback, TArgument argument)
+    {
+        try { callback(source, argument); }
+        catch (Exception e) { ReportFailure(source, e); }
+    }
+
+    static void ReportFailure(Component source, Exception e) =>
+        Debug.LogError($"{source.GetType().Name} on '{SafeName(source)}' failed: {e}");
 
     static string SafeName(Component c) => c.IsDestroyed ? "(destroyed)" : c.name;
 
@@ -290,6 +313,37 @@ public static class Runtime
     internal static IEnumerable<GameObject> AllObjects() => objects.Where(o => !o.IsDestroyed);
 
     internal static IEnumerable<Component> AllComponents() => components.Where(c => !c.IsDestroyed);
+
+    /// <summary>The enabled components of kind <typeparamref name="T"/> on active objects, in creation order, walked without allocating (the renderer's per-frame look-up).</summary>
+    internal static LiveComponents<T> Live<T>() where T : Component => new(components);
+
+    internal struct LiveComponents<T> where T : Component
+    {
+        readonly List<Component> list;
+        int index;
+
+        public LiveComponents(List<Component> list)
+        {
+            this.list = list;
+            index = -1;
+            Current = null!;
+        }
+
+        public T Current { get; private set; }
+
+        public readonly LiveComponents<T> GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (++index < list.Count)
+                if (list[index] is T match && match.isActiveAndEnabled)
+                {
+                    Current = match;
+                    return true;
+                }
+            return false;
+        }
+    }
 
     internal static IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {

@@ -186,6 +186,7 @@ public sealed class Transform : EngineObject
     void Touch()
     {
         Version++;
+        if (gameObject.IsInterface) InterfaceTree.LayoutChanged();
         foreach (var child in children) child.Touch();
     }
 

@@ -18,7 +18,8 @@ public static class Input
         public bool ReleasedSinceFrame;
     }
 
-    static readonly SortedDictionary<int, Pointer> raw = new();
+    // In finger order; walked by index, as a sorted dictionary's walk allocates.
+    static readonly SortedList<int, Pointer> raw = new();
     static readonly Dictionary<int, (bool down, Vector2 position)> previous = new();
     static readonly List<Touch> current = new();
     static readonly HashSet<KeyCode> rawKeys = new();
@@ -86,8 +87,9 @@ public static class Input
     static void UpdateTouches()
     {
         current.Clear();
-        foreach (var (id, p) in raw)
+        for (var i = 0; i < raw.Count; i++)
         {
+            var (id, p) = (raw.Keys[i], raw.Values[i]);
             var had = previous.TryGetValue(id, out var before) && before.down;
             var delta = had ? p.Position - before.position : Vector2.Zero;
             // A quick click shows as down this frame and up the next; a quick release and press while

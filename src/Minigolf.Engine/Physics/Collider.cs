@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal PhysicsBody? Host { get; set; }
     internal Rigidbody? Owner { get; set; }
     internal bool Registered { get; set; }
+    /// <summary>Set when the shapes were (re)built, so the next step looks for triggers around them even at rest.</summary>
+    internal bool NeedsTriggerScan { get; set; }
     internal Vector3 BuiltScale { get; set; }
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>

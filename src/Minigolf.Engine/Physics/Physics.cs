@@ -63,10 +63,9 @@ public static class Physics
         hitInfo = default;
         var world = PhysicsWorld.Current;
         if (world == null || !TryDirection(direction, out var unit)) return false;
-        var accept = Accepts(layerMask, triggers);
+        SetQuery(layerMask, triggers);
         var found = world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), Limit(maxDistance),
-            proxy => accept(proxy), result => StartsOutside(result.Lambda, result.Normal),
-            out var proxy, out var normal, out var lambda);
+            AcceptsProxy, StartsOutsideHit, out var proxy, out var normal, out var lambda);
         if (!found || PhysicsWorld.ColliderOf(proxy) is not { } collider) return false;
         hitInfo = Hit(origin + unit * lambda, normal.ToNumerics(), lambda, collider);
         return true;
@@ -76,18 +75,33 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
+        CollectAll(origin, direction, maxDistance, layerMask, triggers);
+        var result = allHits.ToArray();
+        allHits.Clear();
+        return result;
+    }
+
+    /// <summary>As <see cref="RaycastAll"/>, into <paramref name="results"/> (the nearest that fit); returns how many were written.</summary>
+    public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        CollectAll(origin, direction, maxDistance, layerMask, triggers);
+        var count = Math.Min(allHits.Count, results.Length);
+        allHits.CopyTo(0, results, 0, count);
+        allHits.Clear();
+        return count;
+    }
+
+    static void CollectAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        allHits.Clear();
         var world = PhysicsWorld.Current;
-        if (world == null || !TryDirection(direction, out var unit)) return [];
-        var accept = Accepts(layerMask, triggers);
-        var hits = new List<RaycastHit>();
+        if (world == null || !TryDirection(direction, out var unit)) return;
+        SetQuery(layerMask, triggers);
+        (allOrigin, allDirection) = (origin, unit);
         // Rejecting every hit in the post filter makes the tree visit them all.
-        world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), Limit(maxDistance), proxy => accept(proxy), result =>
-        {
-            if (StartsOutside(result.Lambda, result.Normal) && PhysicsWorld.ColliderOf(result.Entity) is { } collider)
-                hits.Add(Hit(origin + unit * result.Lambda, result.Normal.ToNumerics(), result.Lambda, collider));
-            return false;
-        }, out _, out _, out _);
-        return hits.OrderBy(h => h.distance).ThenBy(h => h.collider.Order).ToArray();
+        world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), Limit(maxDistance), AcceptsProxy, CollectHit, out _, out _, out _);
+        allHits.Sort(NearestFirst);
     }
 
     /// <summary>Sweeps a sphere along the ray; the hit point is where the sphere first touches.</summary>
@@ -98,12 +112,11 @@ public static class Physics
         hitInfo = default;
         var world = PhysicsWorld.Current;
         if (world == null || radius <= 0f || !TryDirection(direction, out var unit)) return false;
-        var accept = Accepts(layerMask, triggers);
+        SetQuery(layerMask, triggers);
         var start = origin.ToJitter();
         var way = unit.ToJitter();
         var found = world.DynamicTree.SweepCastSphere(radius, start, way, Limit(maxDistance),
-            proxy => accept(proxy), result => result.Lambda > 0f,
-            out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
+            AcceptsSweptProxy, AheadOfStart, out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
         if (!found || PhysicsWorld.ColliderOf(proxy) is not { } collider) return false;
         var facing = normal.ToNumerics();
         if (Vector3.Dot(facing, unit) > 0f) facing = -facing;
@@ -117,7 +130,7 @@ public static class Physics
     {
         var world = PhysicsWorld.Current;
         if (world == null || radius <= 0f) return [];
-        var accept = Accepts(layerMask, triggers);
+        SetQuery(layerMask, triggers);
         var position = center.ToJitter();
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         var candidates = new List<IDynamicTreeProxy>();
@@ -126,7 +139,7 @@ public static class Physics
         var found = new List<Collider>();
         foreach (var proxy in candidates)
         {
-            if (!accept(proxy) || proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(proxy) is not { } collider) continue;
+            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(proxy) is not { } collider) continue;
             var body = shape.RigidBody;
             if (!NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, position, body.Position)) continue;
             if (!found.Contains(collider)) found.Add(collider);
@@ -142,13 +155,35 @@ public static class Physics
         Array.Clear(ignoredLayers);
     }
 
-    static Func<IDynamicTreeProxy, bool> Accepts(int layerMask, QueryTriggerInteraction triggers)
+    // The filters of the query under way. Queries run on the main thread one at a time, so the
+    // tree's callbacks can be made once and read these instead of capturing them.
+    static int queryMask;
+    static bool queryHitsTriggers;
+    static Vector3 allOrigin, allDirection;
+    static readonly List<RaycastHit> allHits = new();
+    static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+        a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.collider.Order.CompareTo(b.collider.Order);
+    static readonly DynamicTree.RayCastFilterPre AcceptsProxy = Accepts;
+    static readonly DynamicTree.RayCastFilterPost StartsOutsideHit = static result => StartsOutside(result.Lambda, result.Normal);
+    static readonly DynamicTree.RayCastFilterPost CollectHit = static result =>
     {
-        var hitTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
-        return proxy => PhysicsWorld.ColliderOf(proxy) is { } c
-            && (layerMask & (1 << c.gameObject.layer)) != 0
-            && (hitTriggers || !c.isTrigger);
+        if (StartsOutside(result.Lambda, result.Normal) && PhysicsWorld.ColliderOf(result.Entity) is { } collider)
+            allHits.Add(Hit(allOrigin + allDirection * result.Lambda, result.Normal.ToNumerics(), result.Lambda, collider));
+        return false;
+    };
+    static readonly DynamicTree.SweepCastFilterPre AcceptsSweptProxy = Accepts;
+    static readonly DynamicTree.SweepCastFilterPost AheadOfStart = static result => result.Lambda > 0f;
+
+    static void SetQuery(int layerMask, QueryTriggerInteraction triggers)
+    {
+        queryMask = layerMask;
+        queryHitsTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
     }
+
+    static bool Accepts(IDynamicTreeProxy proxy) =>
+        PhysicsWorld.ColliderOf(proxy) is { } c
+        && (queryMask & (1 << c.gameObject.layer)) != 0
+        && (queryHitsTriggers || !c.isTrigger);
 
     /// <summary>A ray that starts inside a collider does not hit it.</summary>
     static bool StartsOutside(float lambda, JVector normal) => lambda > 0f || normal != JVector.Zero;

@@ -16,6 +16,7 @@ internal sealed class PhysicsBody
     const float TeleportAngle = 1f;
 
     int syncedVersion = -1;
+    long placedAtStep = long.MinValue;
 
     public PhysicsBody(World world, Transform transform, MotionType motion)
     {
@@ -41,8 +42,17 @@ internal sealed class PhysicsBody
     public Vector3 Position => Body.Position.ToNumerics();
     public Quaternion Rotation => Body.Orientation.ToNumerics();
 
+    /// <summary>
+    /// True when the body may have changed place since the previous step: awake in the solver, or
+    /// placed or driven by its transform. A body for which this is false overlaps what it overlapped.
+    /// </summary>
+    public bool MayHaveMoved => (Body.MotionType != MotionType.Static && Body.IsActive) || placedAtStep >= PhysicsWorld.StepNumber - 1;
+
+    void MarkPlaced() => placedAtStep = PhysicsWorld.StepNumber;
+
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        MarkPlaced();
         Body.Position = position.ToJitter();
         Body.Orientation = rotation.ToJitter();
     }
@@ -50,6 +60,7 @@ internal sealed class PhysicsBody
     /// <summary>Sets the velocities that carry a kinematic body from its pose to the given one within one step.</summary>
     public void DriveTo(Vector3 position, Quaternion rotation, float dt)
     {
+        MarkPlaced();
         var offset = position - Position;
         if (offset.Length() > TeleportDistance || JitterMath.AngleBetween(rotation, Rotation) > TeleportAngle)
         {

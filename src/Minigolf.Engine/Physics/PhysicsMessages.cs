@@ -7,18 +7,20 @@ namespace Minigolf.Engine;
 /// </summary>
 internal static class PhysicsMessages
 {
-    public static void Send(Collider receiver, Action<Component> callback)
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="argument"/>; pass a static lambda so nothing is allocated.</summary>
+    public static void Send<TArgument>(Collider receiver, Action<Component, TArgument> callback, TArgument argument)
     {
         if (receiver.IsDestroyed) return;
-        SendTo(receiver.gameObject, callback);
+        SendTo(receiver.gameObject, callback, argument);
         var rigidbody = receiver.attachedRigidbody;
-        if (rigidbody != null && rigidbody.gameObject != receiver.gameObject) SendTo(rigidbody.gameObject, callback);
+        if (rigidbody != null && rigidbody.gameObject != receiver.gameObject) SendTo(rigidbody.gameObject, callback, argument);
     }
 
-    static void SendTo(GameObject target, Action<Component> callback)
+    static void SendTo<TArgument>(GameObject target, Action<Component, TArgument> callback, TArgument argument)
     {
         if (target.IsDestroyed || !target.activeInHierarchy) return;
-        foreach (var component in target.GetComponents<Component>())
-            if (component.Awoken && !component.IsDestroyed) Runtime.Call(component, () => callback(component));
+        using var snapshot = ComponentSnapshot.Of(target);
+        foreach (var component in snapshot.Items)
+            if (component.Awoken && !component.IsDestroyed) Runtime.Call(component, callback, argument);
     }
 }

@@ -18,10 +18,14 @@ internal static class PhysicsWorld
     static bool hooked;
     static readonly List<Collider> colliders = new();
     static readonly List<Rigidbody> rigidbodies = new();
+    static readonly List<PhysicsBody> movers = new();
     // Looked up by id only; never iterated, so its order cannot leak into the simulation.
     static readonly Dictionary<ulong, Collider> colliderByShape = new();
 
     public static World World => world ??= CreateWorld();
+
+    /// <summary>Counts physics steps; placements are stamped with it so a step knows what moved since the last.</summary>
+    public static long StepNumber { get; private set; }
     public static World? Current => world;
 
     public static Collider? ColliderOfShape(ulong shapeId) => colliderByShape.GetValueOrDefault(shapeId);
@@ -139,6 +143,7 @@ internal static class PhysicsWorld
             host = new PhysicsBody(World, collider.transform, MotionType.Static);
             shapes = collider.CreateShapes(Vector3.Zero, Quaternion.Identity, scale);
         }
+        collider.NeedsTriggerScan = true;
         foreach (var shape in shapes)
         {
             host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -172,29 +177,40 @@ internal static class PhysicsWorld
     static void Simulate(float dt)
     {
         if (world == null) return;
+        StepNumber++;
         for (var i = 0; i < colliders.Count; i++)
             if (colliders[i].Owner == null) FollowTransform(colliders[i], dt);
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PrepareStep(dt);
-        var movers = Movers().ToList();
-        if (rigidbodies.Any(r => r.IsDynamic && !r.Handle!.Body.IsActive))
+        CollectMovers();
+        if (AnyDynamicAsleep())
             foreach (var mover in movers) PathWake.Run(world, mover, dt);
         var swept = WallSweep.Run(world, rigidbodies, movers, dt);
         ContactLog.Clear();
+        var solverStart = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, multiThread: false);
+        FrameProfile.AddSolverStep(solverStart);
         for (var i = 0; i < rigidbodies.Count; i++) rigidbodies[i].FinishStep(dt);
         var triggerEvents = TriggerTracker.Update(world, colliders);
         var collisionEvents = ContactTracker.Update(ContactLog.Entries, swept);
-        triggerEvents.ForEach(e => e.Send());
-        collisionEvents.ForEach(e => e.Send());
+        foreach (var e in triggerEvents) e.Send();
+        foreach (var e in collisionEvents) e.Send();
+    }
+
+    static bool AnyDynamicAsleep()
+    {
+        foreach (var r in rigidbodies)
+            if (r.IsDynamic && !r.Handle!.Body.IsActive) return true;
+        return false;
     }
 
     /// <summary>Every body moved by its transform rather than by the solver, in a fixed order.</summary>
-    static IEnumerable<PhysicsBody> Movers()
+    static void CollectMovers()
     {
+        movers.Clear();
         foreach (var c in colliders)
-            if (c.Owner == null && c.Host != null) yield return c.Host;
+            if (c.Owner == null && c.Host != null) movers.Add(c.Host);
         foreach (var r in rigidbodies)
-            if (r.isKinematic && r.Handle != null) yield return r.Handle;
+            if (r.isKinematic && r.Handle != null) movers.Add(r.Handle);
     }
 
     /// <summary>A static collider whose transform moved becomes kinematic and pushes with the velocity of that motion.</summary>

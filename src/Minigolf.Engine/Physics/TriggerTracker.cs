@@ -6,8 +6,9 @@ namespace Minigolf.Engine;
 
 /// <summary>
 /// Finds what overlaps each trigger after a step and turns the change into enter, stay and exit
-/// callbacks. Overlaps are tested shape against shape, so a body asleep inside a trigger simply
-/// stays inside.
+/// callbacks. Overlaps are tested shape against shape, and only around bodies that may have moved
+/// since the step before: a pair where neither side moved overlaps as it did, so a body asleep
+/// inside a trigger simply stays inside. The collections are kept from step to step.
 /// </summary>
 internal static class TriggerTracker
 {
@@ -32,55 +33,82 @@ internal static class TriggerTracker
         {
             switch (Kind)
             {
-                case Phase.Enter: PhysicsMessages.Send(receiver, c => c.OnTriggerEnter(about)); break;
-                case Phase.Stay: PhysicsMessages.Send(receiver, c => c.OnTriggerStay(about)); break;
-                default: PhysicsMessages.Send(receiver, c => c.OnTriggerExit(about)); break;
+                case Phase.Enter: PhysicsMessages.Send(receiver, static (c, o) => c.OnTriggerEnter(o), about); break;
+                case Phase.Stay: PhysicsMessages.Send(receiver, static (c, o) => c.OnTriggerStay(o), about); break;
+                default: PhysicsMessages.Send(receiver, static (c, o) => c.OnTriggerExit(o), about); break;
             }
         }
     }
 
     static List<Overlap> current = new();
+    static List<Overlap> previous = new();
+    static readonly HashSet<(long, long)> before = new();
+    static readonly HashSet<(long, long)> now = new();
+    static readonly List<TriggerEvent> events = new();
     static readonly List<IDynamicTreeProxy> candidates = new();
+    static readonly Comparison<Overlap> ByCreation = static (a, b) => a.Key.CompareTo(b.Key);
 
-    public static void Clear() => current = new List<Overlap>();
+    public static void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+    }
 
+    /// <summary>This step's callbacks; the list is reused by the next step.</summary>
     public static List<TriggerEvent> Update(World world, IReadOnlyList<Collider> colliders)
     {
-        var previous = current;
-        current = FindOverlaps(world, colliders);
-        var before = previous.Select(p => p.Key).ToHashSet();
-        var now = current.Select(p => p.Key).ToHashSet();
-        var events = new List<TriggerEvent>();
+        (previous, current) = (current, previous);
+        FindOverlaps(world, colliders);
+        before.Clear();
+        foreach (var pair in previous) before.Add(pair.Key);
+        events.Clear();
         foreach (var pair in current) events.Add(new TriggerEvent(pair, before.Contains(pair.Key) ? Phase.Stay : Phase.Enter));
         foreach (var pair in previous)
             if (!now.Contains(pair.Key) && pair.Trigger.Registered && pair.Other.Registered) events.Add(new TriggerEvent(pair, Phase.Exit));
         return events;
     }
 
-    static List<Overlap> FindOverlaps(World world, IReadOnlyList<Collider> colliders)
+    static void FindOverlaps(World world, IReadOnlyList<Collider> colliders)
     {
-        var found = new List<Overlap>();
-        var seen = new HashSet<(long, long)>();
-        foreach (var trigger in colliders)
+        current.Clear();
+        now.Clear();
+        // Pairs where neither side moved keep their overlap without a test.
+        foreach (var pair in previous)
+            if (pair.Trigger.Registered && pair.Other.Registered && !MayHaveMoved(pair.Trigger) && !MayHaveMoved(pair.Other)) Keep(pair);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (!trigger.isTrigger) continue;
-            foreach (var shape in trigger.Shapes)
-            {
-                candidates.Clear();
-                var box = shape.WorldBoundingBox;
-                world.DynamicTree.Query(candidates, box);
-                foreach (var proxy in candidates)
-                {
-                    if (proxy is not RigidBodyShape other || PhysicsWorld.ColliderOf(other) is not { } otherCollider) continue;
-                    if (!Reports(trigger, otherCollider) || !Touches(shape, other)) continue;
-                    var pair = new Overlap(trigger, otherCollider);
-                    if (seen.Add(pair.Key)) found.Add(pair);
-                }
-            }
+            var collider = colliders[i];
+            if (!MayHaveMoved(collider)) continue;
+            collider.NeedsTriggerScan = false;
+            foreach (var shape in collider.Shapes) Scan(world, collider, shape);
         }
         // Tree order is an accident of its balancing; callbacks go in creation order.
-        found.Sort((a, b) => a.Key.CompareTo(b.Key));
-        return found;
+        current.Sort(ByCreation);
+    }
+
+    static bool MayHaveMoved(Collider collider) =>
+        collider.Host is { } host && (collider.NeedsTriggerScan || host.MayHaveMoved);
+
+    /// <summary>Pairs <paramref name="shape"/> with what touches it: other bodies for a trigger, triggers for anything else.</summary>
+    static void Scan(World world, Collider collider, RigidBodyShape shape)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, shape.WorldBoundingBox);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape otherShape || PhysicsWorld.ColliderOf(otherShape) is not { } other) continue;
+            var (trigger, visitor, triggerShape, visitorShape) = collider.isTrigger
+                ? (collider, other, shape, otherShape)
+                : (other, collider, otherShape, shape);
+            if (!trigger.isTrigger || !Reports(trigger, visitor)) continue;
+            var pair = new Overlap(trigger, visitor);
+            if (!now.Contains(pair.Key) && Touches(triggerShape, visitorShape)) Keep(pair);
+        }
+    }
+
+    static void Keep(Overlap pair)
+    {
+        if (now.Add(pair.Key)) current.Add(pair);
     }
 
     /// <summary>As with contacts, at least one side must be a rigidbody; two triggers never report each other.</summary>

@@ -24,11 +24,15 @@ internal static class WallSweep
 
     readonly record struct Hit(Collider Wall, Vector3 Point, Vector3 Outward, Vector3 WallVelocity, float Time, ulong ShapeId);
 
+    static readonly List<ContactTracker.Touch> touches = new();
+
+    /// <summary>The walls hit this step, as contacts; the list is reused by the next step.</summary>
     public static List<ContactTracker.Touch> Run(World world, IReadOnlyList<Rigidbody> rigidbodies, IReadOnlyList<PhysicsBody> movers, float dt)
     {
-        var touches = new List<ContactTracker.Touch>();
-        foreach (var rigidbody in rigidbodies)
+        touches.Clear();
+        for (var i = 0; i < rigidbodies.Count; i++)
         {
+            var rigidbody = rigidbodies[i];
             if (!rigidbody.IsDynamic || rigidbody.BallShape is not { } sphere) continue;
             var body = rigidbody.Handle!.Body;
             var ball = PhysicsWorld.ColliderOfShape(sphere.ShapeId)!;
@@ -40,6 +44,18 @@ internal static class WallSweep
         return touches;
     }
 
+    // The ball of the sweep under way, read by the tree's callbacks (made once, so a step allocates nothing).
+    static RigidBody sweptBody = null!;
+    static Collider sweptBall = null!;
+    static Vector3 sweptDirection, sweptVelocity;
+
+    static readonly DynamicTree.SweepCastFilterPre Candidate = static proxy =>
+        proxy is RigidBodyShape shape && shape.RigidBody != sweptBody && shape.RigidBody.MotionType != MotionType.Dynamic
+        && PhysicsWorld.ColliderOf(proxy) is { } wall && CollisionFilter.MayTouch(sweptBall, wall);
+
+    static readonly DynamicTree.SweepCastFilterPost Approaching = static result =>
+        result.Lambda > 0f && IsWallHit(result.Normal.ToNumerics(), sweptDirection, sweptVelocity, WallVelocity(result.Entity, result.PointB.ToNumerics()), out _);
+
     /// <summary>The first wall the ball would reach along its own velocity within the step.</summary>
     static Hit? SweepAlongPath(World world, RigidBody body, SphereShape sphere, Collider ball, float dt)
     {
@@ -48,14 +64,7 @@ internal static class WallSweep
         var speed = velocity.Length();
         if (speed * dt < 1e-5f) return null;
         var direction = velocity / speed;
-
-        bool Candidate(IDynamicTreeProxy proxy) =>
-            proxy is RigidBodyShape shape && shape.RigidBody != body && shape.RigidBody.MotionType != MotionType.Dynamic
-            && PhysicsWorld.ColliderOf(proxy) is { } wall && CollisionFilter.MayTouch(ball, wall);
-
-        bool Approaching(DynamicTree.SweepCastResult result) =>
-            result.Lambda > 0f && IsWallHit(result.Normal.ToNumerics(), direction, velocity, WallVelocity(result.Entity, result.PointB.ToNumerics()), out _);
-
+        (sweptBody, sweptBall, sweptDirection, sweptVelocity) = (body, ball, direction, velocity);
         if (!world.DynamicTree.SweepCastSphere(sphere.Radius, body.Position, direction.ToJitter(), speed * dt, Candidate, Approaching,
                 out var proxy, out _, out var pointOnWall, out var normal, out var lambda))
             return null;
@@ -71,8 +80,9 @@ internal static class WallSweep
         var center = body.Position.ToNumerics();
         var velocity = body.Velocity.ToNumerics();
         Hit? first = null;
-        foreach (var mover in movers)
+        for (var i = 0; i < movers.Count; i++)
         {
+            var mover = movers[i];
             var obstacle = mover.Body;
             if (obstacle.MotionType != MotionType.Kinematic || obstacle == body) continue;
             var obstacleVelocity = mover.PointVelocityBeforeStep(center);

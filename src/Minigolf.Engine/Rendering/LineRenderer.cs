@@ -33,6 +33,9 @@ public sealed class LineRenderer : Component
     public Vector3[] GetWorldPositions() =>
         useWorldSpace ? (Vector3[])points.Clone() : points.Select(transform.TransformPoint).ToArray();
 
+    /// <summary>Point <paramref name="index"/> in world space, whatever <see cref="useWorldSpace"/> says.</summary>
+    public Vector3 GetWorldPosition(int index) => useWorldSpace ? points[index] : transform.TransformPoint(points[index]);
+
     /// <summary>Width at a fraction 0 (start) to 1 (end) of the line.</summary>
     public float WidthAt(float fraction) => Mathf.Lerp(startWidth, endWidth, fraction);
     public Color ColorAt(float fraction) => Color.Lerp(startColor, endColor, fraction);

@@ -39,13 +39,18 @@ public sealed class MeshRenderer : Component
             var mesh = Mesh;
             if (mesh == null) return new Bounds(transform.position, Vector3.Zero);
             var local = mesh.bounds;
-            var corners = new Vector3[8];
+            var t = transform;
+            var (position, rotation, scale) = (t.position, t.rotation, t.lossyScale);
+            var lo = new Vector3(float.MaxValue);
+            var hi = new Vector3(float.MinValue);
             for (var i = 0; i < 8; i++)
             {
                 var corner = new Vector3((i & 1) == 0 ? local.min.X : local.max.X, (i & 2) == 0 ? local.min.Y : local.max.Y, (i & 4) == 0 ? local.min.Z : local.max.Z);
-                corners[i] = transform.TransformPoint(corner);
+                var world = position + Vector3.Transform(corner * scale, rotation);
+                lo = Vector3.Min(lo, world);
+                hi = Vector3.Max(hi, world);
             }
-            return Bounds.Enclosing(corners);
+            return new Bounds((lo + hi) * 0.5f, hi - lo);
         }
     }
 }

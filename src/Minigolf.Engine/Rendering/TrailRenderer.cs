@@ -36,7 +36,10 @@ public sealed class TrailRenderer : Component
     protected internal override void LateUpdate()
     {
         var now = Time.time;
-        points.RemoveAll(p => now - p.time > time);
+        // Points are kept oldest first, so the expired ones are a run at the start.
+        var expired = 0;
+        while (expired < points.Count && now - points[expired].time > time) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
         if (!emitting) return;
         var here = transform.position;
         if (points.Count == 0 || Vector3.Distance(points[^1].position, here) >= minVertexDistance)

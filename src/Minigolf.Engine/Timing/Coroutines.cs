@@ -6,6 +6,7 @@ namespace Minigolf.Engine;
 internal static class Coroutines
 {
     static readonly List<Coroutine> running = new();
+    static readonly List<Coroutine> resuming = new();
 
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -37,14 +38,18 @@ internal static class Coroutines
 
     static void Resume(bool atEndOfFrame)
     {
-        foreach (var co in running.ToArray())
+        // A copy, as a resumed routine may start others; kept between frames so nothing is allocated.
+        resuming.Clear();
+        resuming.AddRange(running);
+        foreach (var co in resuming)
         {
             if (co.IsFinished || co.WaitsForEndOfFrame != atEndOfFrame) continue;
             if (co.Owner.IsDestroyed || !co.Owner.gameObject.activeInHierarchy) { co.Finish(); continue; }
             if (co.KeepWaiting()) continue;
             Advance(co);
         }
-        running.RemoveAll(c => c.IsFinished);
+        resuming.Clear();
+        running.RemoveAll(static c => c.IsFinished);
     }
 
     static void Advance(Coroutine co)

@@ -21,6 +21,9 @@ internal static class DelayedCalls
 
     static readonly List<Entry> entries = new();
     static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    static readonly List<Entry> due = new();
+    static readonly Comparison<Entry> ByDueThenSequence = static (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     static long sequence;
 
     internal static void Schedule(Component target, string method, float delay, float repeat)
@@ -50,15 +53,20 @@ internal static class DelayedCalls
 
     internal static void Tick()
     {
-        var due = entries.Where(e => e.Due <= Time.time).OrderBy(e => e.Due).ThenBy(e => e.Sequence).ToList();
+        due.Clear();
+        foreach (var e in entries)
+            if (e.Due <= Time.time) due.Add(e);
+        if (due.Count == 0) return;
+        due.Sort(ByDueThenSequence);
         foreach (var e in due)
         {
             if (e.Cancelled || e.Target.IsDestroyed) { e.Cancelled = true; continue; }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else e.Cancelled = true;
-            Runtime.Call(e.Target, () => e.Info.Invoke(e.Target, null));
+            Runtime.Call(e.Target, static (target, info) => info.Invoke(target, null), e.Info);
         }
-        entries.RemoveAll(e => e.Cancelled);
+        due.Clear();
+        entries.RemoveAll(static e => e.Cancelled);
     }
 
     internal static void Clear() => entries.Clear();

@@ -16,6 +16,7 @@ public sealed class EventSystem
     static EventSystem? instance;
 
     readonly Dictionary<int, PointerEventData> pointers = new();
+    readonly List<PointerEventData> lost = new();
     List<Graphic>? frameOrder;
 
     /// <summary>Pixels a pointer travels from its press before a drag begins.</summary>
@@ -65,8 +66,25 @@ public sealed class EventSystem
                 if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) Release(data);
             }
         }
-        foreach (var lost in pointers.Values.Where(p => touches.All(t => t.fingerId != p.pointerId)).ToList()) Release(lost);
+        ReleaseLostPointers(touches);
         frameOrder = null;
+    }
+
+    /// <summary>Pointers whose touch is gone without an end (a window that lost the mouse) are released.</summary>
+    void ReleaseLostPointers(Touch[] touches)
+    {
+        lost.Clear();
+        foreach (var pointer in pointers.Values)
+            if (!HasTouch(touches, pointer.pointerId)) lost.Add(pointer);
+        foreach (var pointer in lost) Release(pointer);
+        lost.Clear();
+    }
+
+    static bool HasTouch(Touch[] touches, int fingerId)
+    {
+        foreach (var t in touches)
+            if (t.fingerId == fingerId) return true;
+        return false;
     }
 
     List<Graphic> FrameOrder() => frameOrder ??= InterfaceTree.CollectDrawOrder();

@@ -26,7 +26,7 @@ public abstract class Graphic : Component
             var tint = Color.white;
             var dim = 1f;
             for (var t = transform; t != null; t = t.parent)
-                foreach (var control in t.gameObject.GetComponents<Selectable>())
+                foreach (var control in t.gameObject.EachComponent<Selectable>())
                 {
                     if (!control.enabled) continue;
                     if (!control.interactable) dim = Math.Min(dim, control.disabledAlpha);

@@ -32,4 +32,8 @@ public sealed class Image : Graphic
     /// <summary>The visible part in unit coordinates of the image (0..1 each way, y up), as a fan around its first point.</summary>
     public IReadOnlyList<Vector2> VisibleRegion() =>
         type == Type.Filled ? ImageFill.Region(fillMethod, amount, fillOrigin, fillClockwise) : ImageFill.Whole;
+
+    /// <summary>As <see cref="VisibleRegion()"/>, into <paramref name="points"/> (<see cref="ImageFill.MaxPoints"/> long); returns the count.</summary>
+    public int VisibleRegion(Span<Vector2> points) =>
+        ImageFill.Region(fillMethod, type == Type.Filled ? amount : 1f, fillOrigin, fillClockwise, points);
 }

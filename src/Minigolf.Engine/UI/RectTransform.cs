@@ -23,12 +23,12 @@ public sealed class RectTransform : Component
     Vector3 lastLocal;
     bool tracking;
 
-    public Vector2 anchorMin { get => anchorMinValue; set => Change(() => anchorMinValue = value); }
-    public Vector2 anchorMax { get => anchorMaxValue; set => Change(() => anchorMaxValue = value); }
-    public Vector2 pivot { get => pivotValue; set => Change(() => pivotValue = value); }
+    public Vector2 anchorMin { get => anchorMinValue; set { Sync(); anchorMinValue = value; Changed(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { Sync(); anchorMaxValue = value; Changed(); } }
+    public Vector2 pivot { get => pivotValue; set { Sync(); pivotValue = value; Changed(); } }
 
     /// <summary>Size added to the anchors' span: the full size for point anchors, a margin for stretched ones.</summary>
-    public Vector2 sizeDelta { get => sizeDeltaValue; set => Change(() => sizeDeltaValue = value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { Sync(); sizeDeltaValue = value; Changed(); } }
 
     public Vector2 anchoredPosition
     {
@@ -37,7 +37,12 @@ public sealed class RectTransform : Component
             Sync();
             return anchoredValue;
         }
-        set => Change(() => anchoredValue = value);
+        set
+        {
+            Sync();
+            anchoredValue = value;
+            Changed();
+        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -47,11 +52,10 @@ public sealed class RectTransform : Component
         set
         {
             var shift = value - offsetMin;
-            Change(() =>
-            {
-                sizeDeltaValue -= shift;
-                anchoredValue += shift * (Vector2.One - pivotValue);
-            });
+            Sync();
+            sizeDeltaValue -= shift;
+            anchoredValue += shift * (Vector2.One - pivotValue);
+            Changed();
         }
     }
 
@@ -62,11 +66,10 @@ public sealed class RectTransform : Component
         set
         {
             var shift = value - offsetMax;
-            Change(() =>
-            {
-                sizeDeltaValue += shift;
-                anchoredValue += shift * pivotValue;
-            });
+            Sync();
+            sizeDeltaValue += shift;
+            anchoredValue += shift * pivotValue;
+            Changed();
         }
     }
 
@@ -85,17 +88,32 @@ public sealed class RectTransform : Component
     /// <summary>Screen corners (pixels, y up) in the order bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] GetScreenCorners()
     {
+        var corners = new Vector2[4];
+        GetScreenCorners(corners);
+        return corners;
+    }
+
+    /// <summary>As <see cref="GetScreenCorners()"/>, into four places the caller owns.</summary>
+    internal void GetScreenCorners(Span<Vector2> corners)
+    {
         SyncFromRoot();
         var r = rect;
-        return new[]
-        {
-            ToScreen(new Vector2(r.xMin, r.yMin)), ToScreen(new Vector2(r.xMin, r.yMax)),
-            ToScreen(new Vector2(r.xMax, r.yMax)), ToScreen(new Vector2(r.xMax, r.yMin)),
-        };
+        corners[0] = ToScreen(new Vector2(r.xMin, r.yMin));
+        corners[1] = ToScreen(new Vector2(r.xMin, r.yMax));
+        corners[2] = ToScreen(new Vector2(r.xMax, r.yMax));
+        corners[3] = ToScreen(new Vector2(r.xMax, r.yMin));
     }
 
     /// <summary>Axis-aligned screen bounds in pixels, y up.</summary>
-    public UiRect screenRect => UiRect.Bounds(GetScreenCorners());
+    public UiRect screenRect
+    {
+        get
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            GetScreenCorners(corners);
+            return UiRect.Bounds(corners);
+        }
+    }
 
     /// <summary>A screen point (pixels, y up) in this element's layout units relative to its pivot.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
@@ -113,23 +131,21 @@ public sealed class RectTransform : Component
         return new Vector2(world.X, world.Y);
     }
 
-    void Change(Action change)
+    /// <summary>After a property changed: the transform follows, and the elements below are laid out again.</summary>
+    void Changed()
     {
-        Sync();
-        change();
         Apply();
+        InterfaceTree.LayoutChanged();
     }
 
     /// <summary>Brings the root canvas and every rect transform from it down to this one up to date.</summary>
-    void SyncFromRoot()
+    void SyncFromRoot() => SyncDownTo(transform);
+
+    static void SyncDownTo(Transform t)
     {
-        var chain = new Stack<Transform>();
-        for (var t = transform; t != null; t = t.parent) chain.Push(t);
-        foreach (var t in chain)
-        {
-            t.gameObject.GetComponent<Canvas>()?.PlaceOnScreen();
-            t.gameObject.GetComponent<RectTransform>()?.Sync();
-        }
+        if (t.parent != null) SyncDownTo(t.parent);
+        t.gameObject.GetComponent<Canvas>()?.PlaceOnScreen();
+        t.gameObject.GetComponent<RectTransform>()?.Sync();
     }
 
     /// <summary>Takes over a position written to the transform, then re-derives the transform from the anchors.</summary>

@@ -7,8 +7,16 @@ namespace Minigolf.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    static int layoutGeneration;
     TextLayout? cachedLayout;
     TextLayout.Key cachedKey;
+    int cachedGeneration;
+
+    /// <summary>The text whose characters the backend last made sure its font can draw.</summary>
+    internal string? GlyphsCheckedFor;
+
+    /// <summary>Every text lays itself out again on its next draw (the font's measures changed).</summary>
+    internal static void ForgetLayouts() => layoutGeneration++;
 
     public string text = "";
     public int fontSize = 40;
@@ -33,10 +41,11 @@ public sealed class Text : Graphic
     {
         var key = new TextLayout.Key(text, fontSize, alignment, horizontalOverflow, lineSpacing, supportRichText,
             resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, boxWidth, boxHeight, pixelsPerUnit, measurer);
-        if (cachedLayout == null || cachedKey != key)
+        if (cachedLayout == null || cachedKey != key || cachedGeneration != layoutGeneration)
         {
             cachedLayout = TextLayout.Build(key);
             cachedKey = key;
+            cachedGeneration = layoutGeneration;
         }
         return cachedLayout;
     }

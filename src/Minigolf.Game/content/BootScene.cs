@@ -19,8 +19,10 @@ public static class BootScene
     {
         SceneCamera.Add(LevelType.Level_Type.Splash, new Color(0.05f, 0.08f, 0.12f));
         var manager = new GameObject("PhotonMultiplayerManager");
+        manager.AddComponent<PhotonPingCalculator>();
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
         EngineObject.DontDestroyOnLoad(manager);
+        MatchmakingScreen.Build(pmm);
         EngineObject.DontDestroyOnLoad(new GameObject("VideoHandler").AddComponent<VideoHandler>());
         BuildLoader(pmm);
         new GameObject("DefaultControls").AddComponent<DefaultControls>();

@@ -99,8 +99,8 @@ public sealed record CourseAllowance(int Max_Hits, int Max_Time)
     public static CourseAllowance Read(JsonFields f)
     {
         var allowance = new CourseAllowance(f.Int("Max_Hits"), f.Int("Max_Time"));
-        if (allowance.Max_Hits < 1) throw f.Error("Max_Hits", "must be at least 1");
-        if (allowance.Max_Time < 1) throw f.Error("Max_Time", "must be at least 1");
+        if (allowance.Max_Hits is < 1 or > CourseFileLimits.MaxShots) throw f.Error("Max_Hits", $"must be from 1 to {CourseFileLimits.MaxShots}");
+        if (allowance.Max_Time is < 1 or > CourseFileLimits.MaxSeconds) throw f.Error("Max_Time", $"must be from 1 to {CourseFileLimits.MaxSeconds}");
         return allowance;
     }
 }

@@ -20,6 +20,12 @@ public static class CourseFileLimits
     /// <summary>Obstacles on one course. Each one simulates every frame, and their force zones may overlap.</summary>
     public const int MaxObstacles = 24;
 
+    /// <summary>Largest shot allowance ("Max_Hits"); the course tool's solver searches up to that many shots.</summary>
+    public const int MaxShots = 99;
+
+    /// <summary>Largest time allowance ("Max_Time"), in seconds.</summary>
+    public const int MaxSeconds = 3600;
+
     /// <summary>Characters in one text value.</summary>
     public const int MaxTextLength = 256;
 

@@ -61,7 +61,8 @@ public static class LevelScene
         });
         var path = new GameObject("Check_Cam_Path");
         LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
-        path.AddComponent<CountDown>(c => c.InGameUI = inGame);
+        var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
+        MatchPanels.Build(um, ui, inGame, countDown, camera);
         OpponentMarker.Build(camera.transform);
     }
 

@@ -31,7 +31,7 @@ public static class MainMenuScene
 
     // Ids of the menu's labels in the language tables.
     const int Store = 5, Ok = 24, Play = 28, TimeTrial = 29, FixedShots = 30, UnlockByCoins = 34, Sorry = 35, ChooseMode = 37,
-        NoInternet = 88, Yes = 21, No = 22, Close = 26;
+        Yes = 21, No = 22, Close = 26;
 
     static void BuildInterface(Camera camera)
     {
@@ -153,23 +153,6 @@ public static class MainMenuScene
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
 
-        OnlinePopups(canvas, labels);
-    }
-
-    /// <summary>The busy overlay of a starting search and the no-connection pop-up, handed to the persistent multiplayer manager.</summary>
-    static void OnlinePopups(UiNode canvas, TranslatedLabels labels)
-    {
-        var overlay = Ui.Panel(canvas, "LoadingOverlay", new Color(0, 0, 0, 0.55f)).Stretch();
-        Ui.Image(overlay, "Spinner", Sprites.Spinner).Size(140, 140).gameObject.AddComponent<LoadingCircle>(c => c.Speed = 240f);
-        overlay.Active(false);
-        var card = Popups.Card(canvas, "PopupConnection", 900, 440, NoInternet, labels, out var popup);
-        labels.Mark(Look.Button(card, "Button_Ok", "", Look.ButtonGreen, () => popup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
-        var pmm = EngineObject.FindObjectOfType<PhotonMultiplayerManager>();
-        if (pmm != null)
-        {
-            pmm.LoadingOverlay = overlay;
-            pmm.PopupConnection = popup;
-        }
     }
 
     // The apology is looked at before the repair runs, so it shows at the scene's next start.

@@ -7,13 +7,14 @@ using Minigolf.Game.modes;
 namespace Minigolf.Game.course;
 
 /// <summary>How an autoplayed level ended.</summary>
-public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float SimulatedSeconds)
+public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float SimulatedSeconds, bool Online = false)
 {
-    /// <summary>0 for a completed level, 3 for a failed one.</summary>
+    /// <summary>0 for a completed level, 3 for a failed one; a match played to its end is 0 either way.</summary>
     public const int FailedExitCode = 3;
-    public int ExitCode => Completed ? 0 : FailedExitCode;
+    public int ExitCode => Completed || Online ? 0 : FailedExitCode;
 
-    public override string ToString() => Completed ? $"level {Level} completed in {Shots} shots" : $"level {Level} failed";
+    public override string ToString() => Online ? (Completed ? "match won" : "match lost")
+        : Completed ? $"level {Level} completed in {Shots} shots" : $"level {Level} failed";
 }
 
 /// <summary>
@@ -68,8 +69,13 @@ public partial class AutoPlayer : Component
     float power;
     float startedAt;
     float softer = 1f;
-    Vector3 lastStart;
     int putts;
+    bool fell;
+    float closestToHole = float.MaxValue;
+    /// <summary>A putt that brings the ball this much nearer the hole than ever before counts as progress (m).</summary>
+    const float Progress = 0.3f;
+    /// <summary>A putt that got the ball no nearer the hole without a fall met something in the way (a pane, a gate): hit harder.</summary>
+    const float HarderWhenStuck = 1.4f, MostPower = 3f;
 
     protected override void Start()
     {
@@ -84,7 +90,11 @@ public partial class AutoPlayer : Component
         Input_Control.OnShootTheBall -= CountPutt;
     }
 
-    void AfterFall() => softer *= SofterAfterFall;
+    void AfterFall()
+    {
+        softer *= SofterAfterFall;
+        fell = true;
+    }
 
     // Counted here, not from the shot allowance: time trial keeps no shot count of its own.
     void CountPutt() => putts++;
@@ -93,13 +103,15 @@ public partial class AutoPlayer : Component
 
     protected override void Update()
     {
+        if (step == Step.Done && UM?.GameType == 1 && UM.MatchResult == null) RestartForRematch();
         if (step == Step.Done || IC == null || UM == null) return;
         if (ResultShown(out var completed))
         {
             Finish(completed);
             return;
         }
-        if (UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
+        // A match ends with either player's ball in the hole, or the opponent's departure: never by giving up.
+        if (UM.GameType != 1 && UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
         {
             Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt("Selected_Level", 1)} after {Time.time - startedAt:0} s of play");
             Finish(false);
@@ -114,9 +126,25 @@ public partial class AutoPlayer : Component
         }
     }
 
+    /// <summary>A rematch plays the same level again in the same scene.</summary>
+    void RestartForRematch()
+    {
+        step = Step.Waiting;
+        restedFor = 0f;
+        softer = 1f;
+        putts = 0;
+        closestToHole = float.MaxValue;
+        startedAt = Time.time;
+    }
+
     bool ResultShown(out bool completed)
     {
-        completed = UM!.Panel_Level_Completed != null && UM.Panel_Level_Completed.activeInHierarchy;
+        if (UM!.GameType == 1)
+        {
+            completed = UM.IsWinShown;
+            return UM.MatchResult != null && UM.Panel_Result_MP is { activeInHierarchy: true };
+        }
+        completed = UM.Panel_Level_Completed != null && UM.Panel_Level_Completed.activeInHierarchy;
         var failed = UM.Panel_Level_Failed != null && UM.Panel_Level_Failed.activeInHierarchy;
         return completed || failed;
     }
@@ -125,13 +153,13 @@ public partial class AutoPlayer : Component
     {
         step = Step.Done;
         Input.InjectPointer(Finger, false, Vector2.Zero);
-        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, putts, Time.time - startedAt);
+        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, putts, Time.time - startedAt, UM!.GameType == 1);
         OnResult?.Invoke(result);
     }
 
     void WaitForRest()
     {
-        var ready = IC!.BallR != null && IC.BallR.IsSleeping() && !IC.IsCompleted && !IC.Do_Check && ActiveSlider is { } s && s.IsInteractable();
+        var ready = IC!.WaitsForPutt;
         restedFor = ready ? restedFor + Time.deltaTime : 0f;
         if (restedFor < Settle) return;
         KeepSwipeControls();
@@ -157,8 +185,11 @@ public partial class AutoPlayer : Component
     void PlanPutt()
     {
         var ball = IC!.Ball!.transform.position;
-        if (Vector3.Distance(ball, lastStart) > 0.3f) softer = 1f;
-        lastStart = ball;
+        var toHole = Vector3.Distance(ball, HolePoint(ball));
+        if (toHole < closestToHole - Progress) softer = 1f;
+        else if (!fell && putts > 0) softer = MathF.Min(softer * HarderWhenStuck, MostPower);
+        closestToHole = MathF.Min(closestToHole, toHole);
+        fell = false;
         var (target, isHole) = ChooseTarget(ball);
         var flat = target - ball;
         targetYaw = MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg;

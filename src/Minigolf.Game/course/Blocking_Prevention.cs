@@ -20,31 +20,48 @@ public class Blocking_Prevention : Component
     /// <summary>The rays stop this short of the ball, so the floor under it is never in the view.</summary>
     public float StopShort = 0.3f;
 
+    /// <summary>More than a view ever crosses; the nearest are kept if it did.</summary>
+    const int MaxHitsPerRay = 32;
+
     readonly HashSet<GameObject> inside = new();
+    readonly HashSet<GameObject> inView = new();
+    readonly List<GameObject> left = new();
+    readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerRay];
 
     protected override void LateUpdate()
     {
         if (ViewFrom == null || ViewTo == null) return;
-        var now = ObjectsInView(ViewFrom.position, ViewTo.position);
-        foreach (var go in now) Stay(go);
-        foreach (var go in inside.Where(g => !now.Contains(g)).ToList()) Leave(go);
+        FindObjectsInView(ViewFrom.position, ViewTo.position);
+        foreach (var go in inView) Stay(go);
+        left.Clear();
+        foreach (var go in inside)
+            if (!inView.Contains(go)) left.Add(go);
+        foreach (var go in left) Leave(go);
         inside.Clear();
-        inside.UnionWith(now);
+        inside.UnionWith(inView);
     }
 
-    HashSet<GameObject> ObjectsInView(Vector3 from, Vector3 to)
+    void FindObjectsInView(Vector3 from, Vector3 to)
     {
-        var found = new HashSet<GameObject>();
+        inView.Clear();
         var way = to - from;
         var length = way.Length() - StopShort;
-        if (length <= 0f) return found;
+        if (length <= 0f) return;
         var forward = way / way.Length();
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * Spread;
         var up = Vector3.Normalize(Vector3.Cross(forward, side)) * Spread;
-        foreach (var offset in new[] { Vector3.Zero, side, -side, up, -up })
-            foreach (var hit in Physics.RaycastAll(from + offset, forward, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
-                if (!hit.collider.gameObject.CompareTag("Ball_1")) found.Add(hit.collider.gameObject);
-        return found;
+        RaysAlong(from, forward, length);
+        RaysAlong(from + side, forward, length);
+        RaysAlong(from - side, forward, length);
+        RaysAlong(from + up, forward, length);
+        RaysAlong(from - up, forward, length);
+    }
+
+    void RaysAlong(Vector3 from, Vector3 forward, float length)
+    {
+        var count = Physics.RaycastNonAlloc(from, forward, hits, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        for (var i = 0; i < count; i++)
+            if (!hits[i].collider.gameObject.CompareTag("Ball_1")) inView.Add(hits[i].collider.gameObject);
     }
 
     void Stay(GameObject target)

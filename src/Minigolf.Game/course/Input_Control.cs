@@ -111,6 +111,9 @@ public class Input_Control : Component
 
     bool BallRests => BallR != null && BallR.IsSleeping();
 
+    /// <summary>True while the ball rests and the power slider on the player's side takes a putt.</summary>
+    public bool WaitsForPutt => BallRests && !IsCompleted && !Do_Check && ActiveSlider is { } slider && slider.IsInteractable();
+
     protected override void Start()
     {
         GameMode = PlayerPrefs.GetInt("GameMode", 0);

@@ -33,7 +33,12 @@ public partial class UI_Manager
     {
         if (FindObjectOfType<SmartCamera>() is { } smartCamera) smartCamera.isSystemActive = false;
         Show(false, Panel_In_Game_UI, Panel_Gizmos);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            ReleaseControls();
+            OpenMultiplayerResult(won: true, ReasonNumber, isMyCall);
+            return;
+        }
         ReleaseControls();
         OnTimerStop?.Invoke(true, true);
         OnBallPutt?.Invoke();
@@ -45,7 +50,11 @@ public partial class UI_Manager
         if (IC?.BallR != null) IC.BallR.isKinematic = true;
         ReleaseControls();
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
-        if (GameType != 0) return;
+        if (GameType != 0)
+        {
+            OpenMultiplayerResult(won: false, ReasonNumber, isMyCall);
+            return;
+        }
         OnTimerStop?.Invoke(true, false);
         OnLevelFail_SinglePlayer();
     }

@@ -107,6 +107,7 @@ public partial class UI_Manager : Component
     protected override void Start()
     {
         PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
+        if (PMM != null) PMM.UM = this;
         IC ??= GetComponent<Input_Control>();
         GameType = PlayerPrefs.GetInt("GameType", 0);
         Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
@@ -162,20 +163,31 @@ public partial class UI_Manager : Component
         ExtraTime?.SetActive(timeTrial);
     }
 
+    readonly HudLine shotsLeftLine = new(), timeLeftLine = new(), bonusLine = new();
+
     protected override void Update()
     {
         if (GameType == 1) SetText(T_Shots, "Go!");
         else if (GameMode == 0) ShowShotsLeft();
         else RunClock();
-        if (Main_Menu_UI.isBonusLevel)
-            SetText(UI_BonusLevel, DynamicTranslation.TranslateTextOnIndex(233) + " : " + CollectedCollectables + " / " + TotalCollectables);
+        if (Main_Menu_UI.isBonusLevel) ShowCollected();
+    }
+
+    void ShowCollected()
+    {
+        var label = DynamicTranslation.TranslateTextOnIndex(233);
+        if (bonusLine.Changed(label, (long)CollectedCollectables << 32 | (uint)TotalCollectables))
+            bonusLine.Set(label + " : " + CollectedCollectables + " / " + TotalCollectables);
+        SetText(UI_BonusLevel, bonusLine.Text);
     }
 
     void ShowShotsLeft()
     {
         if (T_Shots_Left == null) return;
         T_Shots_Left.color = Shots_Left < LowShots ? ShotsLess : ShotsNormal;
-        T_Shots_Left.text = DynamicTranslation.TranslateTextOnIndex(199) + " : " + ConvertShotsIntoFormat(Shots_Left);
+        var label = DynamicTranslation.TranslateTextOnIndex(199);
+        if (shotsLeftLine.Changed(label, Shots_Left)) shotsLeftLine.Set(label + " : " + ConvertShotsIntoFormat(Shots_Left));
+        T_Shots_Left.text = shotsLeftLine.Text;
     }
 
     void RunClock()
@@ -194,7 +206,10 @@ public partial class UI_Manager : Component
             T_Remaining -= Time.deltaTime;
         }
         if (T_Remaining <= 0) TimeOut();
-        SetText(T_Time_Left, DynamicTranslation.TranslateTextOnIndex(198) + " : " + ConvertTimeIntoTimeFormat(T_Remaining));
+        var label = DynamicTranslation.TranslateTextOnIndex(198);
+        // Keyed by the hundredths the clock shows.
+        if (timeLeftLine.Changed(label, (long)(T_Remaining * 100f))) timeLeftLine.Set(label + " : " + ConvertTimeIntoTimeFormat(T_Remaining));
+        SetText(T_Time_Left, timeLeftLine.Text);
     }
 
     void TimeOut()
@@ -224,6 +239,8 @@ public partial class UI_Manager : Component
             Time.timeScale = 0f;
             Panel_Pause?.SetActive(true);
         }
+        // A match goes on while its pause panel is open.
+        else Panel_Pause_MP?.SetActive(true);
         Panel_In_Game_UI?.SetActive(false);
     }
 
@@ -233,6 +250,7 @@ public partial class UI_Manager : Component
         Panel_Gizmos?.SetActive(true);
         Time.timeScale = 1f;
         Panel_Pause?.SetActive(false);
+        Panel_Pause_MP?.SetActive(false);
         Panel_In_Game_UI?.SetActive(true);
     }
 

@@ -1,16 +1,22 @@
+using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
+using Minigolf.Game.modes;
 using Minigolf.Game.platform;
+using Minigolf.Game.settings;
+using Minigolf.Game.store;
 
 namespace Minigolf.Game.multiplayer;
 
 /// <summary>
-/// The online match as the level loader and the level start see it: the match state, whether this
-/// device made the room, the load acknowledgement and the skin message. Matchmaking, the rest of
-/// the message vocabulary and the rejoin logic grow on this class.
+/// Runs a one-against-one online match from the search for an opponent until both devices leave the
+/// room: the matchmaking screen, the match state, the room, both players' identities, the common level
+/// and the waiting and stuck timers. The messages are in PhotonMultiplayerManager.Messages.cs, lost
+/// connections on either side in PhotonMultiplayerManager.Loss.cs.
 /// </summary>
-public class PhotonMultiplayerManager : Component
+public partial class PhotonMultiplayerManager : Component
 {
     public enum MultiplayerStatus
     {
@@ -25,89 +31,512 @@ public class PhotonMultiplayerManager : Component
         NextMatchRequested = 8,
     }
 
+    public static int MultiplayerMinLevels = 11;
+    public static int MultiplayerMaxLevels = 19;
+
+    // Ids of the matchmaking texts in the language tables.
+    const int TextSearchStarting = 85, TextJoiningRandom = 86, TextWaitingForConnection = 87, TextCreatingRoom = 95,
+        TextRoomCreated = 98, TextOpponentFoundJoiner = 99, TextWaitingForOpponent = 100, TextOpponentFoundCreator = 103;
+    public const string TextConnectingToServer = "Connecting to server.. Please wait!";
+
+    const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
+    const float LevelLoadDelay = 0.5f;
+    const int RoomSize = 2;
+
     public MultiplayerStatus Status;
     public bool isMaster;
 
-    /// <summary>The opponent's profile picture, shown over the opponent's ball.</summary>
-    public Sprite? S_Opponent;
+    public PhotonPingCalculator? PPC;
+    public Loading_Manager? LM;
+    public UI_Manager? UM;
+    public ChatManager? CM;
 
-    /// <summary>The opponent-left popup; shown when the opponent vanishes while the level loads.</summary>
-    public GameObject? PopupPlayerDis;
+    public string Name_Player = "", URL_Player = "", Name_Opponent = "", URL_Opponent = "";
+    public Sprite? S_Player, S_Opponent, S_Default;
+    public string N_Default = "Opponent";
+    public Sprite[] ProfilePics = [];
 
-    /// <summary>The room connection; none while not in a match.</summary>
+    public Sprite[] S_List = [];
+    public int CurrentRandomPic;
+    public float SequenceDelay = 0.25f;
+    public bool isFindingOpponent;
+
+    public string CurrentRoomName = "";
+    public string CurrentPlayerID = "";
+
+    public int MinMultiplayerLevels = 11;
+    public int MaxMultiplayerLevels = 19;
+    public int OpponentsMaxLevels;
+    public int LevelIndex;
+
+    public int MyPing, OpponentPing;
+
+    public bool isPlayerReadyForRematch, isOpponentReadyForRematch;
+    public bool isBackButton;
+
+    public GameObject? ScreenMatchMaking, ButtonBack, LoadingOverlay, Loading_2, LoadingLeave, PopupConnection, PopupPlayerDis;
+    public Text? T_Status, T_PlayerName, T_OpponentName;
+    public Image? Im_Player, Im_Opponent, ImMatchMaking;
+
+    /// <summary>The realtime service; none in runs without online play.</summary>
     public IMatchChannel? Channel;
 
     public bool IsInRoom => Channel is { IsInRoom: true };
+    bool IsConnected => Channel is { IsConnected: true };
+    bool ScreenShown => ScreenMatchMaking != null && ScreenMatchMaking.activeSelf;
 
-    /// <summary>The busy overlay of a starting search and the no-connection pop-up; the main menu hands over its own.</summary>
-    public GameObject? LoadingOverlay, PopupConnection;
+    /// <summary>This player's own networked ball view; kept for the stream and re-made on a rejoin.</summary>
+    INetworkedView? ownView;
+    IMatchChannel? listenedTo;
 
-    /// <summary>
-    /// Starts a search for an opponent. Until this build has a match service to search on, every
-    /// search takes the no-connection path: the busy overlay, then the pop-up that says so.
-    /// </summary>
-    public void Function_JoinOrCreateRoomAdvance()
+    protected override void Awake()
     {
-        LoadingOverlay?.SetActive(true);
-        Invoke(nameof(ShowNoConnection), NoConnectionDelay);
+        PPC = GetComponent<PhotonPingCalculator>() ?? FindObjectOfType<PhotonPingCalculator>();
+        if (PPC != null) PPC.PMM = this;
     }
 
-    const float NoConnectionDelay = 0.1f;
+    protected override void Start()
+    {
+        MultiplayerMaxLevels = MaxMultiplayerLevels;
+        MultiplayerMinLevels = MinMultiplayerLevels;
+        Show(false, ButtonQuit, LoadingOverlay, PopupPlayerDis, OverlayRematch);
+        ShowSearchPicture(false);
+        LM ??= FindObjectOfType<Loading_Manager>();
+        Channel ??= MatchServices.Channel;
+        AttachChannel();
+        if (PPC == null)
+        {
+            ScreenMatchMaking?.SetActive(false);
+            return;
+        }
+        Status = PPC.Status switch
+        {
+            PhotonPingCalculator.ProcessStatus.ConnectedToBest => MultiplayerStatus.ReadyInLobby,
+            PhotonPingCalculator.ProcessStatus.Disconnected or PhotonPingCalculator.ProcessStatus.NoNetwork => MultiplayerStatus.NotConnected,
+            _ => Status,
+        };
+        ScreenMatchMaking?.SetActive(false);
+    }
+
+    /// <summary>Joins the channel's callbacks once; tests hand a channel in after the start.</summary>
+    void AttachChannel()
+    {
+        if (Channel == null || listenedTo == Channel) return;
+        listenedTo = Channel;
+        Channel.Listen(Vocabulary, Receive);
+        Channel.ConnectedToMaster += OnConnectedToMaster;
+        Channel.Disconnected += OnDisconnected;
+        Channel.JoinRandomFailed += OnJoinRandomFailed;
+        Channel.CreatedRoom += OnCreatedRoom;
+        Channel.CreateRoomFailed += OnCreateRoomFailed;
+        Channel.JoinedRoom += OnJoinedRoom;
+        Channel.JoinRoomFailed += OnJoinRoomFailed;
+        Channel.PlayerEnteredRoom += OnPlayerEnteredRoom;
+        Channel.PlayerLeftRoom += OnPlayerLeftRoom;
+        Channel.LeftRoom += OnLeftRoom;
+        Channel.ViewCreated += OnViewCreated;
+        Channel.ViewRemoved += OnViewRemoved;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listenedTo == null) return;
+        listenedTo.ConnectedToMaster -= OnConnectedToMaster;
+        listenedTo.Disconnected -= OnDisconnected;
+        listenedTo.JoinRandomFailed -= OnJoinRandomFailed;
+        listenedTo.CreatedRoom -= OnCreatedRoom;
+        listenedTo.CreateRoomFailed -= OnCreateRoomFailed;
+        listenedTo.JoinedRoom -= OnJoinedRoom;
+        listenedTo.JoinRoomFailed -= OnJoinRoomFailed;
+        listenedTo.PlayerEnteredRoom -= OnPlayerEnteredRoom;
+        listenedTo.PlayerLeftRoom -= OnPlayerLeftRoom;
+        listenedTo.LeftRoom -= OnLeftRoom;
+        listenedTo.ViewCreated -= OnViewCreated;
+        listenedTo.ViewRemoved -= OnViewRemoved;
+    }
+
+    // ---- Search ----
+
+    /// <summary>Starts a search for an opponent (the main menu's online button and the next-match request).</summary>
+    public void Function_JoinOrCreateRoomAdvance()
+    {
+        AttachChannel();
+        createdThisRoom = false;
+        ResetOpponentIdentity();
+        SetStatusText(Translate(TextSearchStarting));
+        LoadingOverlay?.SetActive(true);
+        // A build without a match service has nothing to search on: it says so as it would offline.
+        if (Channel == null)
+        {
+            Invoke(nameof(ShowNoConnection), NoConnectionPopupDelay);
+            return;
+        }
+        var check = Connectivity.Probe.Start();
+        StartCoroutine(AfterProbe(check));
+    }
+
+    System.Collections.IEnumerator AfterProbe(ConnectivityCheck check)
+    {
+        yield return new WaitUntil(() => check.IsDone);
+        if (!check.IsOnline)
+        {
+            Invoke(nameof(ShowNoConnection), NoConnectionPopupDelay);
+            yield break;
+        }
+        Loading_2?.SetActive(false);
+        yield return null;
+        OnConnectionChecked_ForMatchmaking();
+    }
 
     void ShowNoConnection()
     {
-        Status = MultiplayerStatus.NotConnected;
+        Loading_2?.SetActive(false);
         PopupConnection?.SetActive(true);
+        ScreenMatchMaking?.SetActive(false);
         LoadingOverlay?.SetActive(false);
     }
 
-    public void SendLevelLoadAcknowledgement() => SendToOpponent(nameof(OnOpponentsLevelLoaded), true);
-
-    /// <summary>Sends a match message to the other player; without a room it is dropped with a log line.</summary>
-    public void SendToOpponent(string method, params object[] arguments)
+    public void OnConnectionChecked_ForMatchmaking()
     {
-        if (!IsInRoom)
+        if (IsConnected && !IsInRoom) Status = MultiplayerStatus.ReadyInLobby;
+        LoadingOverlay?.SetActive(false);
+        ScreenMatchMaking?.SetActive(true);
+        switch (Status)
         {
-            Debug.LogWarning($"Not in a match room: '{method}' was not sent");
+            case MultiplayerStatus.ReadyInLobby or MultiplayerStatus.WaitingForOpponent:
+                JoinRandom();
+                break;
+            case MultiplayerStatus.NotConnected:
+                SetStatusText(TextConnectingToServer);
+                break;
+            default:
+                ButtonBack?.SetActive(true);
+                Status = MultiplayerStatus.WaitingForPing;
+                SetStatusText(Translate(TextWaitingForConnection));
+                Invoke(nameof(CheckForStuck), StuckCheckDelay);
+                break;
+        }
+        ShowLocalIdentity();
+    }
+
+    void JoinRandom()
+    {
+        Status = MultiplayerStatus.ConnectingToRoom;
+        ButtonBack?.SetActive(false);
+        CancelInvoke(nameof(ChecKBackForFindingRoom));
+        Invoke(nameof(ChecKBackForFindingRoom), BackButtonDelay);
+        SetStatusText(Translate(TextJoiningRandom));
+        Channel?.JoinRandomRoom();
+    }
+
+    void ShowLocalIdentity()
+    {
+        if (ProfilePics.Length > 0)
+        {
+            if (!PlayerPrefs.HasKey("PlayerProfilePicIndex"))
+            {
+                PlayerPrefs.SetInt("PlayerProfilePicIndex", Rng.Range(0, ProfilePics.Length));
+                PlayerPrefs.Save();
+            }
+            S_Player = ProfilePics[Math.Clamp(PlayerPrefs.GetInt("PlayerProfilePicIndex", 0), 0, ProfilePics.Length - 1)];
+            if (Im_Player != null) Im_Player.sprite = S_Player;
+        }
+        Name_Player = PlayerName.Get();
+        URL_Player = "";
+        if (T_PlayerName != null) T_PlayerName.text = Name_Player;
+    }
+
+    public void CheckForStuck()
+    {
+        if (!ScreenShown) return;
+        if (!IsConnected)
+        {
+            Invoke(nameof(CheckForStuck), StuckCheckDelay);
             return;
         }
-        Channel!.SendToOthers(method, arguments);
+        Status = MultiplayerStatus.ReadyInLobby;
+        OnConnectionChecked_ForMatchmaking();
+    }
+
+    public void ChecKBackForFindingRoom()
+    {
+        if (Status is MultiplayerStatus.ConnectingToRoom or MultiplayerStatus.ReadyInLobby or MultiplayerStatus.WaitingForOpponent)
+            ButtonBack?.SetActive(true);
+    }
+
+    public void OnPingCalculationDone()
+    {
+        if (Status == MultiplayerStatus.WaitingForPing && ScreenShown)
+        {
+            Status = MultiplayerStatus.ReadyInLobby;
+            Function_JoinOrCreateRoomAdvance();
+        }
+        else if (Status == MultiplayerStatus.NotConnected) Status = MultiplayerStatus.ReadyInLobby;
+    }
+
+    void OnConnectedToMaster()
+    {
+        Debug.Log("Connected to Master");
+        if (ScreenShown && !isBackButton) JoinRandom();
+        if (!isBackButton) return;
+        isBackButton = false;
+        FinishBack();
+        CancelInvoke(nameof(CheckForBack));
+    }
+
+    void FinishBack()
+    {
+        Status = MultiplayerStatus.ReadyInLobby;
+        Show(false, LoadingLeave, ScreenMatchMaking);
+        ShowSearchPicture(false);
+        isFindingOpponent = false;
+        SetStatusText("");
+    }
+
+    void OnJoinRandomFailed()
+    {
+        CancelInvoke(nameof(ChecKBackForFindingRoom));
+        if (!ScreenShown) return;
+        Debug.Log("Random join failed");
+        Status = MultiplayerStatus.ConnectingToRoom;
+        LogManager.AddLog("Creating Room", 1);
+        SetStatusText(Translate(TextCreatingRoom));
+        Channel?.CreateRoom(RoomSize, true, true);
+    }
+
+    void OnCreatedRoom()
+    {
+        LogManager.AddLog("Room Created", 1);
+        Debug.Log("Room Created");
+        SetStatusText(Translate(TextRoomCreated));
+        isMaster = true;
+        createdThisRoom = true;
     }
 
     /// <summary>
-    /// A call from the other player. Only the game's own message names are dispatched, and only with
-    /// the argument types they take; anything else is dropped and logged.
+    /// This device made the room it is entering. A player who takes the second seat while the creator's
+    /// own entry is on its way arrives with that entry, so the creator can see two players at once.
     /// </summary>
-    public void Receive(string method, object[] arguments)
+    bool createdThisRoom;
+
+    void OnCreateRoomFailed()
     {
-        switch (method)
+        if (ScreenShown)
         {
-            case nameof(OnOpponentsLevelLoaded) when arguments is [bool loaded]:
-                OnOpponentsLevelLoaded(loaded);
-                break;
-            case nameof(Start_Game.ApplySkinToOpponentBall) when arguments is [int skin]:
-                FindObjectOfType<Start_Game>()?.ApplySkinToOpponentBall(skin);
-                break;
-            default:
-                Debug.LogWarning($"Dropped match message '{method}' with {arguments.Length} argument(s): unknown name or wrong arguments");
-                break;
+            Function_JoinOrCreateRoomAdvance();
+            SetStatusText(Translate(TextWaitingForConnection));
+            return;
         }
+        LeaveRoomManually(false);
+        Status = MultiplayerStatus.ReadyInLobby;
     }
 
-    /// <summary>The opponent's play scene has loaded; the flag it carries is always true and not used.</summary>
-    public void OnOpponentsLevelLoaded(bool _) => FindObjectOfType<Loading_Manager>()?.OnOpponentLevelLoaded();
-
-    /// <summary>The opponent did not arrive while the level loaded: tell the player and leave the room.</summary>
-    public void WhenPlayerDisconnectedWhileLoading()
+    void OnJoinedRoom()
     {
+        CancelInvoke(nameof(ChecKBackForFindingRoom));
+        if (Status == MultiplayerStatus.Playing)
+        {
+            OnRejoinedRoom();
+            return;
+        }
+        if (Status != MultiplayerStatus.ConnectingToRoom || Channel == null) return;
+        CurrentRoomName = Channel.RoomName;
+        CurrentPlayerID = Channel.UserId;
+        LogManager.AddLog("Room Joined", 1);
+        if (Channel.PlayerCount >= RoomSize)
+        {
+            LogManager.AddLog("Starting Game..", 1);
+            SetStatusText(Translate(TextOpponentFoundJoiner));
+            Channel.SetRoomVisible(false);
+            ButtonBack?.SetActive(false);
+            isMaster = createdThisRoom;
+            createdThisRoom = false;
+            BeginMatch();
+            return;
+        }
+        ShowSearchPicture(true);
+        isFindingOpponent = true;
+        ShowRandomPicsForMatchMaking();
+        SetStatusText(Translate(TextWaitingForOpponent));
+        isMaster = true;
+        createdThisRoom = false;
         Status = MultiplayerStatus.WaitingForOpponent;
-        if (PopupPlayerDis != null) PopupPlayerDis.SetActive(true);
-        LeaveRoomManually();
+        ButtonBack?.SetActive(true);
     }
 
-    void LeaveRoomManually()
+    void OnPlayerEnteredRoom()
     {
+        Debug.Log("Opponent connected");
+        if (Status == MultiplayerStatus.Playing)
+        {
+            OnOpponentReturned();
+            return;
+        }
+        if (Status != MultiplayerStatus.WaitingForOpponent) return;
+        SetStatusText(Translate(TextOpponentFoundCreator));
+        Channel?.SetRoomVisible(false);
+        LogManager.AddLog("Opponent Connected. Starting Game", 1);
+        ButtonBack?.SetActive(false);
+        BeginMatch();
+    }
+
+    /// <summary>Both roles, once two players are in the room: details out, own ball made, the level load in 3 s.</summary>
+    void BeginMatch()
+    {
+        Status = MultiplayerStatus.Loading;
+        ShowSearchPicture(false);
+        isFindingOpponent = false;
+        SendPlayerDetailToOpponent();
+        CreateOwnBall();
+        Invoke(nameof(StartGameNow), StartGameDelay);
+    }
+
+    public void ShowRandomPicsForMatchMaking()
+    {
+        if (S_List.Length == 0 || ImMatchMaking == null) return;
+        CurrentRandomPic %= S_List.Length;
+        ImMatchMaking.sprite = S_List[CurrentRandomPic];
+        if (!isFindingOpponent) return;
+        CurrentRandomPic = (CurrentRandomPic + 1) % S_List.Length;
+        ImMatchMaking.sprite = S_List[CurrentRandomPic];
+        CancelInvoke(nameof(ShowRandomPicsForMatchMaking));
+        Invoke(nameof(ShowRandomPicsForMatchMaking), SequenceDelay);
+    }
+
+    public void StartGameNow()
+    {
+        if (Status != MultiplayerStatus.Loading) return;
+        ScreenMatchMaking?.SetActive(false);
+        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.Save();
+        (LM ??= FindObjectOfType<Loading_Manager>())?.Load_Level(3, LevelLoadDelay, true, true);
+        IsOpponentConnected = true;
+        CheckMyPing();
+    }
+
+    // ---- Identities and the level ----
+
+    void ResetOpponentIdentity()
+    {
+        if (T_OpponentName != null) T_OpponentName.text = N_Default;
+        Name_Opponent = "";
+        S_Opponent = S_Default;
+        if (Im_Opponent != null) Im_Opponent.sprite = S_Default;
+    }
+
+    public void SetPlayerPic(Sprite picture)
+    {
+        S_Player = picture;
+        if (Im_Player != null) Im_Player.sprite = picture;
+    }
+
+    public void SetOpponentPic(Sprite picture)
+    {
+        S_Opponent = picture;
+        if (Im_Opponent != null) Im_Opponent.sprite = picture;
+    }
+
+    public void SetOpponentDetails(string Name, string ImageURL)
+    {
+        if (T_OpponentName != null) T_OpponentName.text = Name;
+        Name_Opponent = Name;
+        URL_Opponent = ImageURL;
+        Invoke(nameof(PickOpponentPicture), Rng.Range(0.3f, 1.0f));
+    }
+
+    void PickOpponentPicture()
+    {
+        if (ProfilePics.Length > 0) SetOpponentPic(ProfilePics[Rng.Range(0, ProfilePics.Length)]);
+    }
+
+    /// <summary>The level of the match: drawn by the room creator within both players' reach.</summary>
+    public int ChooseLevel()
+    {
+        var top = Math.Min(OpponentsMaxLevels, MaxMultiplayerLevels);
+        var drawn = top < MinMultiplayerLevels ? MinMultiplayerLevels : Rng.Range(MinMultiplayerLevels, top + 1);
+        return Math.Max(Math.Min(drawn, MaxMultiplayerLevels), MinMultiplayerLevels);
+    }
+
+    // ---- Back and leaving ----
+
+    public void OnClickBack()
+    {
+        Invoke(nameof(CheckForBack), BackFallbackDelay);
+        ButtonBack?.SetActive(false);
+        isFindingOpponent = false;
+        isBackButton = true;
+        LoadingLeave?.SetActive(true);
+        if (IsInRoom) LeaveRoomManually(false);
+        else
+        {
+            Show(false, ScreenMatchMaking);
+            ShowSearchPicture(false);
+            Status = MultiplayerStatus.ReadyInLobby;
+            SetStatusText("");
+        }
+        AnalyticsManager.LogEvent_GA("Multiplayer", "Back_Button", "Clicked");
+    }
+
+    public void CheckForBack()
+    {
+        if (LoadingLeave == null || !LoadingLeave.activeSelf) return;
+        isBackButton = false;
+        FinishBack();
+    }
+
+    public void LeaveRoomManually(bool isFromDisconnectPopup)
+    {
+        CurrentRoomName = "";
+        CurrentPlayerID = "";
         isMaster = false;
-        if (IsInRoom) Channel!.LeaveRoom();
+        isPlayerReadyForRematch = isOpponentReadyForRematch = false;
+        if (IsInRoom)
+        {
+            Channel!.SetRoomOpen(false);
+            Channel.LeaveRoom();
+            return;
+        }
+        if (isFromDisconnectPopup && IsConnected) Status = MultiplayerStatus.ReadyInLobby;
+    }
+
+    void OnLeftRoom()
+    {
+        Debug.Log("room left");
+        ownView = null;
+        if (Status != MultiplayerStatus.Playing) Status = IsConnected ? MultiplayerStatus.ReadyInLobby : MultiplayerStatus.NotConnected;
+    }
+
+    // ---- Networked balls ----
+
+    void CreateOwnBall()
+    {
+        ownView = Channel?.Instantiate(Ball_Container.BallResource, Vector3.Zero, Quaternion.Identity);
+        if (ownView == null) return;
+        var existing = Ball_Container.Ball != null && SceneManager.GetActiveScene().buildIndex == content.GameScenes.Level ? Ball_Container.Ball : null;
+        SyncBall.Spawn(ownView, existing);
+    }
+
+    void OnViewCreated(INetworkedView view)
+    {
+        if (view.Resource != Ball_Container.BallResource || view.IsMine) return;
+        SyncBall.Spawn(view, Ball_Container.Ball_Opponent);
+    }
+
+    void OnViewRemoved(INetworkedView view) => SyncBall.Release(view);
+
+    // ---- Small helpers ----
+
+    void ShowSearchPicture(bool visible) => ImMatchMaking?.gameObject.SetActive(visible);
+
+    void SetStatusText(string text)
+    {
+        if (T_Status != null) T_Status.text = text;
+    }
+
+    static string Translate(int id) => DynamicTranslation.TranslateTextOnIndex(id);
+
+    static void Show(bool visible, params GameObject?[] objects)
+    {
+        foreach (var o in objects) o?.SetActive(visible);
     }
 }

@@ -92,6 +92,50 @@ public class PhysicsEventTests : EngineTest
     }
 
     [Fact]
+    public void Sleeping_ball_pushed_out_of_a_trigger_by_a_kinematic_bar_exits_it()
+    {
+        Course.Box(new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 2f));
+        var zone = TriggerZone(new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.4f, 1f));
+        var ball = Course.BallOnFloor();
+        var hears = ball.gameObject.AddComponent<Listener>();
+        var bar = Course.Box(new Vector3(-0.6f, 0.1f, 0f), new Vector3(0.1f, 0.2f, 0.6f), name: "Bar");
+        bar.gameObject.AddComponent<Rigidbody>(b => b.isKinematic = true);
+        Seconds(3f);
+        Assert.True(ball.IsSleeping());
+        Assert.Equal((1, 0), (hears.Count("enter"), hears.Count("exit")));
+
+        for (var i = 0; i < 90; i++)
+        {
+            bar.transform.position += new Vector3(1.5f / 60f, 0f, 0f);
+            Frames(1);
+        }
+
+        Assert.True(ball.position.X > 0.5f, $"the bar should have pushed the ball out, it is at {ball.position}");
+        // The bar passes through the zone too; the ball's own callbacks tell its story.
+        Assert.Equal(["enter Zone", "exit Zone"], hears.Events.Where(e => e.StartsWith("enter") || e.StartsWith("exit")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sleeping_ball_and_a_trigger_brought_together_by_placement_enter(bool placeTheBall)
+    {
+        Course.Box(new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 2f));
+        var zone = TriggerZone(new Vector3(2f, 0.2f, 0f), new Vector3(0.6f, 0.4f, 1f));
+        var ball = Course.BallOnFloor();
+        Seconds(3f);
+        Assert.True(ball.IsSleeping());
+        Assert.Empty(zone.Events);
+
+        if (placeTheBall) ball.position = new Vector3(2f, ball.position.Y, 0f);
+        else zone.transform.position = new Vector3(0f, 0.2f, 0f);
+        Frames(5);
+
+        Assert.Equal(1, zone.Count("enter"));
+        Assert.Equal(0, zone.Count("exit"));
+    }
+
+    [Fact]
     public void Static_trigger_ignores_static_colliders()
     {
         var zone = TriggerZone(Vector3.Zero, Vector3.One);

@@ -30,8 +30,10 @@ public abstract class MenuTest : GameTest
         return EngineObject.FindObjectOfType<StoreManager>()!;
     }
 
+    /// <summary>The element of that name, the one on screen first when the persistent canvases hold one too.</summary>
     protected static GameObject Named(string name) =>
-        EngineObject.FindObjectsOfType<RectTransform>(includeInactive: true).First(t => t.name == name).gameObject;
+        EngineObject.FindObjectsOfType<RectTransform>(includeInactive: true).Where(t => t.name == name)
+            .OrderByDescending(t => t.gameObject.activeInHierarchy).First().gameObject;
 
     protected static GameObject Named(string parent, string name) =>
         Named(parent).transform.FindDeep(name)?.gameObject ?? throw new InvalidOperationException($"{parent} has no {name}");

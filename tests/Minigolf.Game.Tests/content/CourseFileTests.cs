@@ -48,6 +48,7 @@ public class CourseFileTests : IDisposable
         { "\"fallDetectorHeight\": -2,", "\"fallDetectorHeight\": -2, \"fallDetectorHeight\": -3,", "'fallDetectorHeight' is given more than once" },
         { "\"Max_Time\": 30", "\"Max_Time\": 1e39", "'Level_Details.Max_Time' is a number no float can hold" },
         { "\"Max_Time\": 30", "\"Max_Time\": 1e6", "'Level_Details.Max_Time' must be a number between -100000 and 100000" },
+        { "\"Max_Hits\": 3", "\"Max_Hits\": 5000", "'Level_Details.Max_Hits' must be from 1 to 99" },
         { "\"size\": [1.2, 0.2, 5.6]", "\"size\": [1.2, -0.2, 5.6]", "'pieces[0].size' must have every part greater than 0" },
         { "\"size\": [0.1, 0.35, 7.7]", "\"size\": [0.1, 1e308, 7.7]", "'pieces[1].size[1]' is a number no float can hold" },
         { "\"size\": [0.1, 0.35, 7.7]", "\"size\": [0.1, 5000, 7.7]", "'pieces[1].size' must have every part at most 50" },

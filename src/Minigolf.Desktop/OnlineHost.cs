@@ -1,0 +1,115 @@
+using Minigolf.Engine;
+using Minigolf.Game.platform;
+using Minigolf.Server.Hosting;
+
+namespace Minigolf.Desktop;
+
+/// <summary>
+/// Finds the realtime server for online play: the command line's, else the data folder's setting
+/// (server.url), else the server another copy of the game on this machine started (its address in
+/// embedded-server.url), else a server of our own on a free loopback port, whose address it writes
+/// there so the next copy joins it.
+/// </summary>
+public sealed class OnlineHost : IAsyncDisposable
+{
+    public const string SettingFile = "server.url";
+    public const string EmbeddedFile = "embedded-server.url";
+    static readonly TimeSpan HealthTimeout = TimeSpan.FromSeconds(2);
+
+    RealtimeServerHost? embedded;
+    string? writtenFile;
+    RealtimeMatchChannel? channel;
+
+    public Uri? Server { get; private set; }
+
+    /// <summary>Where the server came from, for the log: "command line", "setting", "shared", "embedded".</summary>
+    public string Source { get; private set; } = "";
+
+    public async Task<bool> Start(Uri? fromCommandLine, string dataFolder, TextWriter errors)
+    {
+        Server = fromCommandLine ?? ReadAddress(Path.Combine(dataFolder, SettingFile), errors);
+        Source = fromCommandLine != null ? "command line" : Server != null ? "setting" : "";
+        if (Server == null)
+        {
+            var shared = ReadAddress(Path.Combine(dataFolder, EmbeddedFile), errors);
+            if (shared != null && await IsUp(shared))
+            {
+                Server = shared;
+                Source = "shared";
+            }
+        }
+        if (Server == null && !await StartEmbedded(dataFolder, errors)) return false;
+        ServiceAddresses.RealtimeServer = Server!;
+        channel = new RealtimeMatchChannel(Server!, Guid.NewGuid().ToString("N"));
+        MatchServices.Channel = channel;
+        Debug.Log($"Realtime server {Server} ({Source})");
+        return true;
+    }
+
+    async Task<bool> StartEmbedded(string dataFolder, TextWriter errors)
+    {
+        try
+        {
+            embedded = await RealtimeServerHost.StartAsync(new RealtimeServerOptions { Port = 0, LogLevel = "Warning" });
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            errors.WriteLine($"Minigolf: the embedded realtime server could not start: {e.Message}. Online play is off.");
+            return false;
+        }
+        Server = embedded.Address;
+        Source = "embedded";
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            writtenFile = Path.Combine(dataFolder, EmbeddedFile);
+            File.WriteAllText(writtenFile, Server.ToString());
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"Minigolf: could not write {EmbeddedFile} ({e.Message}); a second copy of the game will not find this server.");
+            writtenFile = null;
+        }
+        return true;
+    }
+
+    static Uri? ReadAddress(string file, TextWriter errors)
+    {
+        if (!File.Exists(file)) return null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"Minigolf: cannot read {file}: {e.Message}");
+            return null;
+        }
+        if (ServerAddress.TryParse(text, out var address)) return address;
+        errors.WriteLine($"Minigolf: {file} does not hold an http:// or https:// address; it is not used.");
+        return null;
+    }
+
+    static async Task<bool> IsUp(Uri server)
+    {
+        using var http = new HttpClient { Timeout = HealthTimeout };
+        try
+        {
+            using var reply = await http.GetAsync(new Uri(server, "health"));
+            return reply.IsSuccessStatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (channel != null) await channel.DisposeAsync();
+        // Only the copy that wrote the address takes it away, and only while it still names this server.
+        if (writtenFile != null && File.Exists(writtenFile) && File.ReadAllText(writtenFile).Trim() == Server?.ToString()) File.Delete(writtenFile);
+        if (embedded != null) await embedded.DisposeAsync();
+    }
+}

@@ -1,0 +1,61 @@
+using Minigolf.Engine;
+using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
+using Minigolf.Game.settings;
+
+namespace Minigolf.Game.multiplayer;
+
+/// <summary>The rematch button of the match result: dimmed while no rematch is possible, with a status line under it.</summary>
+public class RematchButton : Component
+{
+    const int TextRematch = 203;
+    const float DisabledAlpha = 0.6f;
+    public const string Waiting = "Waiting", OpponentRequesting = "Opponent Requesting", OpponentLeft = "Opponent left the room!";
+
+    public CanvasGroup? CG;
+    public Text? Tex;
+    public ShineScript? SS;
+    public Text? T_Status;
+    public PhotonMultiplayerManager? PMM;
+
+    protected override void Start()
+    {
+        if (Tex != null) Tex.text = DynamicTranslation.TranslateTextOnIndex(TextRematch);
+    }
+
+    /// <summary>The result panel opened: a rematch needs both players still in the room.</summary>
+    public void OnResultShown()
+    {
+        PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
+        var channel = PMM?.Channel;
+        if (channel is not { IsConnected: true, IsInRoom: true } || channel.PlayerCount <= 1) DisableMe();
+    }
+
+    public void DisableMe() => SetLook(DisabledAlpha, false);
+
+    public void ReEnableMe() => SetLook(1f, true);
+
+    public void OnOpponentLeft()
+    {
+        Shine(false);
+        SetStatus(OpponentLeft);
+        DisableMe();
+    }
+
+    public void SetStatus(string text)
+    {
+        if (T_Status != null) T_Status.text = text;
+    }
+
+    public void Shine(bool on)
+    {
+        if (SS != null) SS.enabled = on;
+    }
+
+    void SetLook(float alpha, bool interactable)
+    {
+        if (CG == null) return;
+        CG.alpha = alpha;
+        CG.interactable = interactable;
+    }
+}
