@@ -3,26 +3,31 @@ using Minigolf.Server.Hosting;
 namespace Minigolf.Server.Rooms;
 
 /// <summary>
-/// Which nodes count as alive, as last seen by this node's heartbeat. A node is only taken as dead once the
-/// store has been answering for a full node time-out (right after a Redis restart every node looks absent
-/// until it beats again), and this node never takes itself as dead.
+/// Which nodes count as alive, as seen by this node's heartbeat. A node is taken as dead only after it has
+/// been missing for a whole node time-out more (one late beat on a busy machine is not a death), and only
+/// while the store has been answering for a whole node time-out (right after a Redis restart every node
+/// looks absent until it beats again). This node never takes itself as dead.
 /// </summary>
 public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clock)
 {
     private readonly object _gate = new();
-    private HashSet<string> _live = [];
-    private string[] _known = [];
+    private readonly Dictionary<string, DateTimeOffset> _missingSince = new();
     private DateTimeOffset? _trustedSince;
     private string _self = "";
 
     public void Seen(string self, IEnumerable<string> live, IEnumerable<string> known)
     {
+        var now = clock.GetUtcNow();
         lock (_gate)
         {
             _self = self;
-            _live = [.. live];
-            _known = [.. known];
-            _trustedSince ??= clock.GetUtcNow();
+            var alive = live.ToHashSet();
+            var missing = known.Where(n => n != self && !alive.Contains(n)).ToHashSet();
+            foreach (var gone in _missingSince.Keys.Where(n => !missing.Contains(n)).ToList())
+                _missingSince.Remove(gone);
+            foreach (var node in missing)
+                _missingSince.TryAdd(node, now);
+            _trustedSince ??= now;
         }
     }
 
@@ -30,23 +35,29 @@ public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clo
     public void Distrust()
     {
         lock (_gate)
+        {
             _trustedSince = null;
+            _missingSince.Clear();
+        }
     }
 
     public bool IsAlive(string nodeId)
     {
         lock (_gate)
-            return nodeId == _self || _live.Contains(nodeId) || !IsTrusted;
+            return nodeId == _self || !IsDead(nodeId, clock.GetUtcNow());
     }
 
     public IReadOnlyList<string> DeadNodes
     {
         get
         {
+            var now = clock.GetUtcNow();
             lock (_gate)
-                return IsTrusted ? [.. _known.Where(n => n != _self && !_live.Contains(n))] : [];
+                return [.. _missingSince.Keys.Where(n => IsDead(n, now))];
         }
     }
 
-    private bool IsTrusted => _trustedSince is { } since && clock.GetUtcNow() - since >= options.NodeTimeout;
+    private bool IsDead(string nodeId, DateTimeOffset now) =>
+        _trustedSince is { } trusted && now - trusted >= options.NodeTimeout
+        && _missingSince.TryGetValue(nodeId, out var since) && now - since >= options.NodeTimeout;
 }

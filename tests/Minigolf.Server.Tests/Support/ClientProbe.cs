@@ -15,7 +15,7 @@ public sealed class ClientProbe : IAsyncDisposable
     private readonly SemaphoreSlim _changed = new(0);
     private bool _offMainThread;
 
-    public ClientProbe(Uri server, string? userId = null)
+    public ClientProbe(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
     {
         Server = server;
         Client = new RealtimeClient(new RealtimeClientOptions
@@ -23,6 +23,7 @@ public sealed class ClientProbe : IAsyncDisposable
             Dispatcher = _main.Post,
             UserId = userId ?? Guid.NewGuid().ToString("N"),
             PingInterval = TimeSpan.FromMilliseconds(200),
+            ConnectTimeout = connectTimeout ?? new RealtimeClientOptions { Dispatcher = _ => { } }.ConnectTimeout,
         });
         Client.ConnectedToMaster += () => Record("ConnectedToMaster");
         Client.Disconnected += c => Record($"Disconnected:{c}");
@@ -48,9 +49,9 @@ public sealed class ClientProbe : IAsyncDisposable
         get { lock (_events) return [.. _events]; }
     }
 
-    public static async Task<ClientProbe> Connected(Uri server, string? userId = null)
+    public static async Task<ClientProbe> Connected(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
     {
-        var probe = new ClientProbe(server, userId);
+        var probe = new ClientProbe(server, userId, connectTimeout);
         Assert.True(await probe.Client.ConnectTo(server, Version));
         await probe.WaitFor("ConnectedToMaster");
         return probe;
