@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public bool Online { get; init; }
     public int Rematches { get; init; }
     public string? RenderAudioDirectory { get; init; }
+    public Uri? ServicesUrl { get; init; }
 }
 
 /// <summary>Reads the executable's options; "--name value" and "--name=value" both work.</summary>
@@ -37,6 +38,8 @@ public static class CommandLine
           --demo             show the engine's demo scene instead of the game
           --autoplay         let the built-in player aim and putt; with --headless --level N it
                              plays level N, prints the result and exits 0 (completed) or 3 (failed)
+          --services URL     the game-services server for sign-in, cloud save and achievements
+                             (default http://127.0.0.1:5090)
           --server URL       the realtime server for online matches (default: the one in the data
                              folder's server.url, else an embedded server on a loopback port)
           --online           with --autoplay: search an online match through the matchmaking, play it
@@ -110,6 +113,11 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--services":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var services) || services.Scheme is not ("http" or "https"))
+                        return (null, "--services needs an http:// or https:// address");
+                    options = options with { ServicesUrl = services };
                     break;
                 case "--render-audio":
                     var audioDir = Value();

@@ -4,6 +4,7 @@ using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.settings.sound;
 
@@ -143,6 +144,7 @@ public static class Program
         if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
+        ServicesPlatform.GameServices = new GameServicesClient(options.ServicesUrl?.ToString() ?? ServicesPlatform.DefaultServerUrl);
         if (options.Demo) DemoScene.Register();
         else RegisterGame();
     }

@@ -63,6 +63,8 @@ sealed class InputBridge : IDisposable
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
             if (CodeOfKey.TryGetValue(key, out var code)) Input.InjectKeyTap(code);
         foreach (var (code, keys) in Keys) Input.InjectKey(code, keys.Any(k => RL.IsKeyDown(k)));
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            Input.InjectText(char.ConvertFromUtf32(c));
     }
 
     /// <summary>

@@ -28,12 +28,15 @@ public static class Input
     static readonly HashSet<KeyCode> releasedThisFrame = new();
     static readonly HashSet<KeyCode> tappedKeys = new();
     static float rawScroll;
+    static string rawText = "";
 
     public static int touchCount => current.Count;
     public static Touch GetTouch(int index) => current[index];
     public static Touch[] touches => current.ToArray();
     public static Vector2 mousePosition { get; private set; }
     public static Vector2 mouseScrollDelta { get; private set; }
+    /// <summary>The characters typed since the last frame, in order (no control characters).</summary>
+    public static string inputString { get; private set; } = "";
     public static bool anyKeyDown => pressedThisFrame.Count > 0 || current.Any(t => t.phase == TouchPhase.Began);
 
     public static bool GetKey(KeyCode key) => heldKeys.Contains(key);
@@ -76,12 +79,21 @@ public static class Input
 
     public static void InjectScroll(float delta) => rawScroll += delta;
 
+    /// <summary>Text typed on the keyboard, as the window's text input reports it.</summary>
+    public static void InjectText(string typed)
+    {
+        foreach (var c in typed)
+            if (!char.IsControl(c)) rawText += c;
+    }
+
     internal static void BeginFrame()
     {
         UpdateTouches();
         UpdateKeys();
         mouseScrollDelta = new Vector2(0, rawScroll);
         rawScroll = 0;
+        inputString = rawText;
+        rawText = "";
     }
 
     static void UpdateTouches()
@@ -132,6 +144,8 @@ public static class Input
         releasedThisFrame.Clear();
         tappedKeys.Clear();
         rawScroll = 0;
+        rawText = "";
+        inputString = "";
         mousePosition = Vector2.Zero;
         mouseScrollDelta = Vector2.Zero;
     }

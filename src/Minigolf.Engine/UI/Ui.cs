@@ -94,6 +94,21 @@ public static class Ui
         return node;
     }
 
+    /// <summary>A one-line text box with a "Text" child for its content and a dimmed "Placeholder".</summary>
+    public static UiNode InputField(Transform parent, string name, string placeholder = "", bool password = false)
+    {
+        var node = Panel(parent, name);
+        var content = Text(node, "Text", "").Stretch(left: 24, right: 24).Align(TextAnchor.MiddleLeft).TextColor(new Color(0.1f, 0.1f, 0.15f));
+        var hint = Text(node, "Placeholder", placeholder).Stretch(left: 24, right: 24).Align(TextAnchor.MiddleLeft).TextColor(new Color(0.1f, 0.1f, 0.15f, 0.45f));
+        node.gameObject.AddComponent<InputField>(f =>
+        {
+            f.textComponent = content.gameObject.GetComponent<Text>();
+            f.placeholder = hint.gameObject.GetComponent<Text>();
+            f.contentType = password ? Engine.InputField.ContentType.Password : Engine.InputField.ContentType.Standard;
+        });
+        return node;
+    }
+
     static UiNode Create(Transform parent, string name)
     {
         var go = new GameObject(name);

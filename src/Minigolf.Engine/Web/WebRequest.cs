@@ -31,6 +31,11 @@ public sealed class WebRequest
     public static WebRequest Post(string url, string body, string contentType = "application/json") =>
         new(url, HttpMethod.Post, Encoding.UTF8.GetBytes(body), contentType);
 
+    public static WebRequest Put(string url, string body, string contentType = "application/json") =>
+        new(url, HttpMethod.Put, Encoding.UTF8.GetBytes(body), contentType);
+
+    public static WebRequest Delete(string url) => new(url, HttpMethod.Delete, null, null);
+
     public string url { get; }
 
     /// <summary>Seconds before the request gives up; 0 waits as long as the network does.</summary>

@@ -30,17 +30,19 @@ public static class BootScene
         new GameObject("Levels").AddComponent<MaximumLevelManager>(m => m.MaxLevels = CourseLibrary.HighestLevel);
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);
         BuildRecordNotice();
+        ServicesInterface.Build();
     }
 
     /// <summary>The card that tells of a repaired or unreadable player record; above the loading screen.</summary>
     static void BuildRecordNotice()
     {
         var canvas = Ui.Canvas("RecordNotice", sortingOrder: 110);
-        var backdrop = Ui.Panel(canvas, "Popup_Record", new Color(0, 0, 0, 0.55f)).Stretch();
+        var backdrop = Ui.Panel(canvas, "Popup_Record", Popups.Dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1300, 620);
         var message = Look.Title(card, "T_Message", "", 44).Anchor(0.5f, 0.5f).At(0, 70).Size(1200, 380).BestFit(22, 44);
         var notice = canvas.gameObject.AddComponent<RecordNotice>();
         var button = Look.Button(card, "Button_Ok", "OK", Look.ButtonGreen, notice.OnClick_Ok).Anchor(0.5f, 0f).At(0, 40);
+        backdrop.gameObject.AddComponent<BackStep>(b => b.Back = notice.OnClick_Ok);
         notice.Popup = backdrop.Active(false).gameObject;
         notice.T_Message = message.gameObject.GetComponent<Text>();
         notice.T_Ok = button.transform.Find("Text")?.gameObject.GetComponent<Text>();

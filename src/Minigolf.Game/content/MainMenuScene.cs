@@ -26,14 +26,16 @@ public static class MainMenuScene
             u.SKC = skins;
             u.R = ball.GetComponent<MeshRenderer>();
         });
-        BuildInterface(camera);
+        var spot = BuildInterface(camera);
+        // The ball keeps its own clear spot beside the buttons, whatever the window's shape.
+        ball.AddComponent<ModelOnPanel>(m => (m.Spot, m.ModelHeight, m.Depth, m.Spin) = (spot, 2 * TeeSpec.BallRadius, 1.18f, 20f));
     }
 
     // Ids of the menu's labels in the language tables.
     const int Store = 5, Ok = 24, Play = 28, TimeTrial = 29, FixedShots = 30, UnlockByCoins = 34, Sorry = 35, ChooseMode = 37,
         Yes = 21, No = 22, Close = 26;
 
-    static void BuildInterface(Camera camera)
+    static RectTransform BuildInterface(Camera camera)
     {
         var labels = new TranslatedLabels();
         var canvas = Ui.Canvas("Main_Menu");
@@ -56,6 +58,7 @@ public static class MainMenuScene
         MenuParts.Escape(canvas, menu.OnClick_Quit);
         SettingsPanel.Build(labels);
         labels.AttachTo(camera);
+        return canvas.transform.FindDeep("BallSpot")!.gameObject.GetComponent<RectTransform>()!;
     }
 
     static void MenuPanel(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
@@ -64,6 +67,7 @@ public static class MainMenuScene
         menu.Panel_Main_Menu = panel;
         Look.Title(panel, "Title", "Minigolf", 140).Anchor(0.27f, 1f).At(0, -30).Size(1000, 180);
         var column = Ui.Node(panel, "Buttons").Anchor(0.27f, 0.42f).Size(460, 760);
+        Ui.Node(panel, "BallSpot").Anchor(0.64f, 0.5f).Size(160, 160);
         labels.Mark(Look.Button(column, "Button_Play", "", Look.ButtonGreen, menu.OnClick_Play).At(0, 285).BestFit(28, 54), Play);
         labels.Mark(Look.Button(column, "Button_Online", "", Popups.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), StoreTexts.Online);
         labels.Mark(Look.Button(column, "Button_Store", "", Look.ButtonOrange, menu.On_Store_Clicked).At(0, 5).BestFit(28, 54), Store);

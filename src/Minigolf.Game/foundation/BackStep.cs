@@ -25,18 +25,16 @@ public class BackStep : Component
     /// <summary>The top-most open panel steps back; false when no panel is open.</summary>
     public static bool TakeStep()
     {
-        for (var i = open.Count - 1; i >= 0; i--)
-        {
-            var panel = open[i];
-            if (!panel.isActiveAndEnabled)
-            {
-                open.RemoveAt(i);
-                continue;
-            }
-            if (panel.Back != null) panel.Back();
-            else panel.gameObject.SetActive(false);
-            return true;
-        }
-        return false;
+        open.RemoveAll(panel => !panel.isActiveAndEnabled);
+        if (open.Count == 0) return false;
+        // Drawn highest first: a panel on a higher canvas is in front whenever it was opened.
+        var top = open[0];
+        foreach (var panel in open)
+            if (panel.CanvasOrder >= top.CanvasOrder) top = panel;
+        if (top.Back != null) top.Back();
+        else top.gameObject.SetActive(false);
+        return true;
     }
+
+    int CanvasOrder => GetComponentInParent<Canvas>()?.sortingOrder ?? 0;
 }

@@ -22,6 +22,9 @@ public class TranslationTests : LevelPlayTest
         {
             var table = Table(language);
             Assert.Equal(english.Keys.Order(), table.Keys.Order());
+            // A text id written twice would let the later one win without a word.
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(PreTranslated.Folder, language + ".json")));
+            Assert.Equal(table.Count, document.RootElement.EnumerateObject().Count());
             Assert.DoesNotContain(table, entry => string.IsNullOrWhiteSpace(entry.Value));
         });
     }
