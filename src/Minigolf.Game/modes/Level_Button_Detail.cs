@@ -31,8 +31,12 @@ public class Level_Button_Detail : Component, IPointerClickHandler
     public const string CelebrationResource = "BestRecord";
     static readonly Vector3 CelebrationOffset = new(0, -17, -23);
 
+    int celebrated;
+
     public void UpdateButton()
     {
+        // A celebration belongs to its level: turning the page takes it away with the level.
+        if (Level_Number != celebrated && transform.Find(CelebrationResource) is { } old) Destroy(old.gameObject);
         KeepChecking();
         var key = (PlayerPrefs.GetInt("GameMode", 0) != 0 ? "IsBest_TimeTrial_" : "IsBest_FixedShots_") + Level_Number;
         if (PlayerPrefs.GetInt(key, 0) != 1) return;
@@ -48,6 +52,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
         var copy = Instantiate(template);
         copy.transform.SetParent(transform, worldPositionStays: false);
         copy.transform.localPosition = CelebrationOffset;
+        celebrated = Level_Number;
     }
 
     public void KeepChecking()

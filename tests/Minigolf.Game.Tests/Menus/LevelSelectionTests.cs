@@ -107,6 +107,10 @@ public class LevelSelectionTests : MenuTest
         var button = ButtonOf(menu, 4);
         Assert.NotNull(button.transform.Find(Level_Button_Detail.CelebrationResource));
         Assert.Equal(0, PlayerPrefs.GetInt("IsBest_FixedShots_4"));
+        Click("Button_Next");
+        Frames(1);
+        Assert.Null(button.transform.Find(Level_Button_Detail.CelebrationResource));
+        Click("Button_Previous");
         Seconds(3.5f);
         Assert.Null(button.transform.Find(Level_Button_Detail.CelebrationResource));
         Click("Button_Next");
