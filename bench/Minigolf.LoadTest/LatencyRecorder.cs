@@ -5,35 +5,35 @@ namespace Minigolf.LoadTest;
 /// <summary>Collects one-way relay times taken from timestamps in the payload (sender and receiver share this process's clock).</summary>
 public sealed class LatencyRecorder
 {
-    private readonly List<double> _samples = [];
+    private readonly List<double> samples = [];
 
-    public LatencyRecorder(IEnumerable<double>? samples = null) => _samples.AddRange(samples ?? []);
+    public LatencyRecorder(IEnumerable<double>? samples = null) => this.samples.AddRange(samples ?? []);
 
     public void RecordSince(long sentTimestamp)
     {
         var ms = Stopwatch.GetElapsedTime(sentTimestamp).TotalMilliseconds;
-        lock (_samples)
-            _samples.Add(ms);
+        lock (samples)
+            samples.Add(ms);
     }
 
     public List<double> Samples
     {
-        get { lock (_samples) return [.. _samples]; }
+        get { lock (samples) return [.. samples]; }
     }
 
     public double Percentile(double p)
     {
-        lock (_samples)
+        lock (samples)
         {
-            if (_samples.Count == 0)
+            if (samples.Count == 0)
                 return double.NaN;
-            var sorted = _samples.Order().ToArray();
+            var sorted = samples.Order().ToArray();
             return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p / 100 * sorted.Length) - 1)];
         }
     }
 
     public double Max
     {
-        get { lock (_samples) return _samples.Count == 0 ? double.NaN : _samples.Max(); }
+        get { lock (samples) return samples.Count == 0 ? double.NaN : samples.Max(); }
     }
 }

@@ -12,16 +12,16 @@ namespace Minigolf.LoadTest;
 /// </summary>
 public sealed class LoadPlayer
 {
-    private readonly LatencyRecorder _latency;
-    private long _droppedAt;
-    private volatile bool _stopping;
+    private readonly LatencyRecorder latency;
+    private long droppedAt;
+    private volatile bool stopping;
 
-    private readonly string _appVersion;
+    private readonly string appVersion;
 
     public LoadPlayer(Uri server, string appVersion, TcpFaultProxy? proxy, LatencyRecorder latency)
     {
-        _latency = latency;
-        _appVersion = appVersion;
+        this.latency = latency;
+        this.appVersion = appVersion;
         Proxy = proxy;
         Server = proxy?.Address ?? server;
         Client = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
@@ -33,7 +33,7 @@ public sealed class LoadPlayer
             lock (Refusals)
                 Refusals[error.ToString()] = Refusals.GetValueOrDefault(error.ToString()) + 1;
         };
-        Client.Disconnected += cause => { if (!_stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
+        Client.Disconnected += cause => { if (!stopping && cause == DisconnectCause.TransportLost) _ = Task.Run(Rejoin); };
     }
 
     public Uri Server { get; }
@@ -51,7 +51,7 @@ public sealed class LoadPlayer
 
     public async Task Connect()
     {
-        if (!await Client.ConnectTo(Server, _appVersion))
+        if (!await Client.ConnectTo(Server, appVersion))
             Interlocked.Increment(ref Errors);
     }
 
@@ -86,24 +86,24 @@ public sealed class LoadPlayer
     public void Drop()
     {
         Disturbed = true;
-        _droppedAt = Stopwatch.GetTimestamp();
+        droppedAt = Stopwatch.GetTimestamp();
         Proxy?.DropAll();
     }
 
-    public void Stop() => _stopping = true;
+    public void Stop() => stopping = true;
 
     private void OnTick(int sequence, string sentAt)
     {
         FromPeer.Saw(sequence);
         if (long.TryParse(sentAt, out var timestamp))
-            _latency.RecordSince(timestamp);
+            latency.RecordSince(timestamp);
     }
 
     private async Task Rejoin()
     {
-        if (!_stopping && await Client.RejoinLastRoom(TimeSpan.FromSeconds(10)) == RealtimeError.None)
+        if (!stopping && await Client.RejoinLastRoom(TimeSpan.FromSeconds(10)) == RealtimeError.None)
         {
-            RejoinMs = Stopwatch.GetElapsedTime(_droppedAt).TotalMilliseconds;
+            RejoinMs = Stopwatch.GetElapsedTime(droppedAt).TotalMilliseconds;
             CreateBall();
         }
     }

@@ -3,7 +3,7 @@ namespace Minigolf.LoadTest;
 /// <summary>Counts calls that arrived out of order or never arrived, from the sender's sequence numbers.</summary>
 public sealed class SequenceChecker
 {
-    private int _expected;
+    private int expected;
 
     public int Received { get; private set; }
     public int Reordered { get; private set; }
@@ -13,10 +13,10 @@ public sealed class SequenceChecker
         lock (this)
         {
             Received++;
-            if (sequence < _expected)
+            if (sequence < expected)
                 Reordered++;
             else
-                _expected = sequence + 1;
+                expected = sequence + 1;
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class OnlineHost : IAsyncDisposable
 {
     public const string SettingFile = "server.url";
     public const string EmbeddedFile = "embedded-server.url";
-    static readonly TimeSpan HealthTimeout = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan healthTimeout = TimeSpan.FromSeconds(2);
 
     RealtimeServerHost? embedded;
     string? writtenFile;
@@ -93,7 +93,7 @@ public sealed class OnlineHost : IAsyncDisposable
 
     static async Task<bool> IsUp(Uri server)
     {
-        using var http = new HttpClient { Timeout = HealthTimeout };
+        using var http = new HttpClient { Timeout = healthTimeout };
         try
         {
             using var reply = await http.GetAsync(new Uri(server, "health"));

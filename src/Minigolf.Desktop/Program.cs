@@ -4,8 +4,8 @@ using Minigolf.Engine.Raylib;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
-using Minigolf.Game.platform;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.platform;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Desktop;

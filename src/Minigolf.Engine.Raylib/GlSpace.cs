@@ -13,11 +13,11 @@ namespace Minigolf.Engine.Raylib;
 /// </summary>
 static class GlSpace
 {
-    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 ToGl(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    public static Matrix4x4 Model(Transform transform) => Matrix4x4.Transpose(transform.localToWorldMatrix * Mirror);
+    public static Matrix4x4 Model(Transform transform) => Matrix4x4.Transpose(transform.localToWorldMatrix * mirror);
 
     public static Matrix4x4 View(Camera camera)
     {

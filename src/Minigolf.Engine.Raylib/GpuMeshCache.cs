@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineMesh = Minigolf.Engine.Mesh;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 

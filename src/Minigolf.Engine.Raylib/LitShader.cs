@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineMaterial = Minigolf.Engine.Material;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 

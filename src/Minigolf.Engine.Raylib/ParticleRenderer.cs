@@ -1,8 +1,8 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Camera = Minigolf.Engine.Camera;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 

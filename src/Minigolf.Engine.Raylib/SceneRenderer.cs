@@ -1,9 +1,9 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Camera = Minigolf.Engine.Camera;
 using EngineMaterial = Minigolf.Engine.Material;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 

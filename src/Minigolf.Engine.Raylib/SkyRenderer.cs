@@ -1,7 +1,7 @@
 using Minigolf.Engine;
-using RL = Raylib_cs.Raylib;
 using Camera = Minigolf.Engine.Camera;
 using Color = Minigolf.Engine.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Engine.Raylib;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using Camera = Minigolf.Engine.Camera;
 using Color = Minigolf.Engine.Color;
 using Material = Minigolf.Engine.Material;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib.Tests;
 

@@ -1,6 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
 using Minigolf.Realtime.Client;
 using Minigolf.Realtime.Protocol;
-using Microsoft.Extensions.DependencyInjection;
 using Minigolf.Server.Rooms;
 using Minigolf.Server.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
 using Minigolf.Realtime.Client;
 using Minigolf.Realtime.Protocol;
-using Microsoft.Extensions.DependencyInjection;
 using Minigolf.Server.Rooms;
 using Minigolf.Server.Tests.Support;
 

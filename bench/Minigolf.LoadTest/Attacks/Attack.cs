@@ -10,11 +10,11 @@ namespace Minigolf.LoadTest.Attacks;
 public sealed class Attack(AttackKind kind, Uri server)
 {
     private const string Version = "LoadTest_attack";
-    private long _tried;
-    private long _accepted;
-    private int _cut;
+    private long tried;
+    private long accepted;
+    private int cut;
 
-    public string Summary => $"attack={kind.ToString().ToLowerInvariant()} attack_tried={_tried} attack_accepted={_accepted} attack_cut={_cut}";
+    public string Summary => $"attack={kind.ToString().ToLowerInvariant()} attack_tried={tried} attack_accepted={accepted} attack_cut={cut}";
 
     public Task Run(CancellationToken stop) => kind switch
     {
@@ -28,7 +28,7 @@ public sealed class Attack(AttackKind kind, Uri server)
     private async Task SlowMembers(CancellationToken stop)
     {
         await using var partner = new RealtimeClient(new RealtimeClientOptions { Dispatcher = run => run() });
-        partner.PlayerLeft += _ => Interlocked.Increment(ref _cut);
+        partner.PlayerLeft += _ => Interlocked.Increment(ref cut);
         if (!await partner.ConnectTo(server, Version) || await partner.CreateRoom(new RoomOptions(2)) != RealtimeError.None)
             return;
         var room = partner.CurrentRoom!.Name;
@@ -44,9 +44,9 @@ public sealed class Attack(AttackKind kind, Uri server)
                         await silent.DisposeAsync();
                     silent = await SilentMember.Join(server, Version, room, $"silent{serial}");
                 }
-                Interlocked.Increment(ref _tried);
+                Interlocked.Increment(ref tried);
                 if (partner.SendCall(1, "Bulk", serial, payload) == RealtimeError.None)
-                    Interlocked.Increment(ref _accepted);
+                    Interlocked.Increment(ref accepted);
                 await Delay(TimeSpan.FromMilliseconds(25), stop);
             }
         }
@@ -67,8 +67,8 @@ public sealed class Attack(AttackKind kind, Uri server)
             var leaves = Enumerable.Range(0, 32).Select(_ => hub.InvokeAsync<int>(nameof(IRealtimeHub.LeaveRoom), false));
             var made = await Task.WhenAll(creates);
             var left = await Task.WhenAll(leaves);
-            Interlocked.Add(ref _tried, made.Length + left.Length);
-            Interlocked.Add(ref _accepted, made.Count(r => r.Error == 0) + left.Count(e => e == 0));
+            Interlocked.Add(ref tried, made.Length + left.Length);
+            Interlocked.Add(ref accepted, made.Count(r => r.Error == 0) + left.Count(e => e == 0));
         }
     }
 
@@ -76,12 +76,12 @@ public sealed class Attack(AttackKind kind, Uri server)
     private async Task VersionFlood(CancellationToken stop) =>
         await Parallel.ForAsync(0, int.MaxValue, new ParallelOptions { MaxDegreeOfParallelism = 8, CancellationToken = stop }, async (i, cancel) =>
         {
-            Interlocked.Increment(ref _tried);
+            Interlocked.Increment(ref tried);
             try
             {
                 await using var hub = await Open($"{Version}_{Guid.NewGuid():N}");
                 if ((await hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRandomOrCreate), 2, cancel)).Error == 0)
-                    Interlocked.Increment(ref _accepted);
+                    Interlocked.Increment(ref accepted);
             }
             catch (Exception) when (!cancel.IsCancellationRequested)
             {

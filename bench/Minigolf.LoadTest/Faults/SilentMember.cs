@@ -17,12 +17,12 @@ namespace Minigolf.LoadTest.Faults;
 /// </summary>
 public sealed class SilentMember : IAsyncDisposable
 {
-    private static readonly MessagePackHubProtocol Protocol =
+    private static readonly MessagePackHubProtocol protocol =
         new(Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = WireFormat.Options }));
 
-    private readonly WebSocket _socket;
+    private readonly WebSocket socket;
 
-    private SilentMember(WebSocket socket) => _socket = socket;
+    private SilentMember(WebSocket socket) => this.socket = socket;
 
     public static async Task<SilentMember> Join(Uri server, string appVersion, string room, string userId)
     {
@@ -46,8 +46,8 @@ public sealed class SilentMember : IAsyncDisposable
     private async Task Invoke(string id, string method, params object[] arguments)
     {
         var frame = new ArrayBufferWriter<byte>();
-        Protocol.WriteMessage(new InvocationMessage(id, method, arguments), frame);
-        await _socket.SendAsync(frame.WrittenMemory, WebSocketMessageType.Binary, true, default);
+        protocol.WriteMessage(new InvocationMessage(id, method, arguments), frame);
+        await socket.SendAsync(frame.WrittenMemory, WebSocketMessageType.Binary, true, default);
     }
 
     private static async Task ReadHeaders(Stream stream)
@@ -66,8 +66,8 @@ public sealed class SilentMember : IAsyncDisposable
 
     public ValueTask DisposeAsync()
     {
-        _socket.Abort();
-        _socket.Dispose();
+        socket.Abort();
+        socket.Dispose();
         return ValueTask.CompletedTask;
     }
 }

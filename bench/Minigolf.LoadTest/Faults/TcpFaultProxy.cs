@@ -10,48 +10,48 @@ namespace Minigolf.LoadTest.Faults;
 /// </summary>
 public sealed class TcpFaultProxy : IAsyncDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly IPEndPoint _target;
-    private readonly ConcurrentDictionary<Socket, byte> _open = new();
-    private readonly CancellationTokenSource _stop = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly IPEndPoint target;
+    private readonly ConcurrentDictionary<Socket, byte> open = new();
+    private readonly CancellationTokenSource stop = new();
 
     public TcpFaultProxy(Uri server)
     {
-        _target = new IPEndPoint(IPAddress.Loopback, server.Port);
-        _listener.Start();
-        Address = new Uri($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
+        target = new IPEndPoint(IPAddress.Loopback, server.Port);
+        listener.Start();
+        Address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
         _ = Task.Run(AcceptLoop);
     }
 
     public Uri Address { get; }
-    private volatile bool _blocked;
+    private volatile bool blocked;
 
     /// <summary>A cut network: every relayed connection fails and new ones are never answered, until <see cref="Restore"/>.</summary>
     public void Cut()
     {
-        _blocked = true;
+        blocked = true;
         DropAll();
     }
 
-    public void Restore() => _blocked = false;
+    public void Restore() => blocked = false;
 
     /// <summary>Aborts every connection relayed so far; new connections go through again.</summary>
     public void DropAll()
     {
-        foreach (var socket in _open.Keys)
+        foreach (var socket in open.Keys)
             Abort(socket);
     }
 
     private async Task AcceptLoop()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested)
         {
             Socket client;
             try
             {
-                client = await _listener.AcceptSocketAsync(_stop.Token);
+                client = await listener.AcceptSocketAsync(stop.Token);
             }
-            catch (Exception) when (_stop.IsCancellationRequested)
+            catch (Exception) when (stop.IsCancellationRequested)
             {
                 return;
             }
@@ -61,19 +61,19 @@ public sealed class TcpFaultProxy : IAsyncDisposable
 
     private async Task Relay(Socket client)
     {
-        if (_blocked)
+        if (blocked)
         {
             // Held without an answer, as a connection attempt into a dead network; the client gives up on its own.
-            _open[client] = 0;
+            open[client] = 0;
             return;
         }
         var server = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         client.NoDelay = true;
-        _open[client] = 0;
-        _open[server] = 0;
+        open[client] = 0;
+        open[server] = 0;
         try
         {
-            await server.ConnectAsync(_target, _stop.Token);
+            await server.ConnectAsync(target, stop.Token);
             await Task.WhenAny(Pump(client, server), Pump(server, client));
         }
         catch (Exception)
@@ -91,13 +91,13 @@ public sealed class TcpFaultProxy : IAsyncDisposable
     {
         var buffer = new byte[16 * 1024];
         int read;
-        while ((read = await from.ReceiveAsync(buffer, SocketFlags.None, _stop.Token)) > 0)
-            await to.SendAsync(buffer.AsMemory(0, read), SocketFlags.None, _stop.Token);
+        while ((read = await from.ReceiveAsync(buffer, SocketFlags.None, stop.Token)) > 0)
+            await to.SendAsync(buffer.AsMemory(0, read), SocketFlags.None, stop.Token);
     }
 
     private void Abort(Socket socket)
     {
-        if (!_open.TryRemove(socket, out _))
+        if (!open.TryRemove(socket, out _))
             return;
         try
         {
@@ -113,8 +113,8 @@ public sealed class TcpFaultProxy : IAsyncDisposable
 
     public ValueTask DisposeAsync()
     {
-        _stop.Cancel();
-        _listener.Stop();
+        stop.Cancel();
+        listener.Stop();
         DropAll();
         return ValueTask.CompletedTask;
     }

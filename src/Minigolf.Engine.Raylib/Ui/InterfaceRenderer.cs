@@ -52,8 +52,8 @@ public sealed class InterfaceRenderer
         var font = Font();
         foreach (var graphic in order)
         {
-            if (graphic is not Text text || ReferenceEquals(text.text, text.GlyphsCheckedFor)) continue;
-            text.GlyphsCheckedFor = text.text;
+            if (graphic is not Text text || ReferenceEquals(text.text, text.glyphsCheckedFor)) continue;
+            text.glyphsCheckedFor = text.text;
             if (text.text != null) font.Want(text.text);
         }
         // A new atlas measures differently only where glyphs were missing; those texts are laid out again.

@@ -5,7 +5,7 @@ namespace Minigolf.Engine.Raylib.Ui;
 /// <summary>Draws texts run by run in the interface font; an outline is the text drawn first at eight offsets.</summary>
 sealed class TextDrawer
 {
-    static readonly Vector2[] OutlineDirections =
+    static readonly Vector2[] outlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
@@ -32,7 +32,7 @@ sealed class TextDrawer
             var run = runs[r];
             var at = new Vector2(MathF.Round(origin.X + run.x), MathF.Round(origin.Y + run.y));
             if (outline > 0f)
-                foreach (var direction in OutlineDirections)
+                foreach (var direction in outlineDirections)
                     font.Draw(run.text, at + direction * outline, layout.pixelSize, outlineColour);
             var runColour = run.color is { } tagged ? tagged.WithAlpha(tagged.a * colour.a) : colour;
             font.Draw(run.text, at, layout.pixelSize, ScreenSpace.ToRaylib(runColour));

@@ -17,7 +17,7 @@ public abstract class Collider : Component
     bool trigger;
     PhysicMaterial? surface;
 
-    internal readonly List<RigidBodyShape> Shapes = new();
+    internal readonly List<RigidBodyShape> shapes = new();
     internal PhysicsBody? Host { get; set; }
     internal Rigidbody? Owner { get; set; }
     internal bool Registered { get; set; }
@@ -39,7 +39,7 @@ public abstract class Collider : Component
 
     public PhysicMaterial? material { get => surface; set => surface = value; }
     public PhysicMaterial? sharedMaterial { get => surface; set => surface = value; }
-    internal PhysicMaterial SurfaceMaterial => surface ?? PhysicMaterial.Default;
+    internal PhysicMaterial SurfaceMaterial => surface ?? PhysicMaterial.defaultMaterial;
 
     public Rigidbody? attachedRigidbody => Registered ? Owner : GetComponentInParent<Rigidbody>();
 
@@ -48,9 +48,9 @@ public abstract class Collider : Component
     {
         get
         {
-            if (Shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
-            var box = Shapes[0].WorldBoundingBox;
-            for (var i = 1; i < Shapes.Count; i++) box = JBoundingBox.CreateMerged(box, Shapes[i].WorldBoundingBox);
+            if (shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
+            var box = shapes[0].WorldBoundingBox;
+            for (var i = 1; i < shapes.Count; i++) box = JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox);
             var min = box.Min.ToNumerics();
             var max = box.Max.ToNumerics();
             return new Bounds((min + max) * 0.5f, max - min);

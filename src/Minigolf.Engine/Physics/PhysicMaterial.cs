@@ -9,7 +9,7 @@ public sealed class PhysicMaterial
     public PhysicMaterial(string name = "PhysicMaterial") => this.name = name;
 
     /// <summary>The surface a collider without a material has.</summary>
-    internal static readonly PhysicMaterial Default = new("Default");
+    internal static readonly PhysicMaterial defaultMaterial = new("Default");
 
     public string name { get; set; }
     public float dynamicFriction { get; set; } = 0.6f;

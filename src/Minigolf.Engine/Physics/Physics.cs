@@ -12,10 +12,10 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public const int AllLayers = ~0;
 
-    static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+    static readonly Vector3 defaultGravity = new(0f, -9.81f, 0f);
     const float DefaultRollingResistance = 0.9f;
 
-    static Vector3 currentGravity = DefaultGravity;
+    static Vector3 currentGravity = defaultGravity;
     static readonly int[] ignoredLayers = new int[32];
 
     public static Vector3 gravity
@@ -149,7 +149,7 @@ public static class Physics
 
     internal static void ResetSettings()
     {
-        currentGravity = DefaultGravity;
+        currentGravity = defaultGravity;
         rollingResistance = DefaultRollingResistance;
         queriesHitTriggers = true;
         Array.Clear(ignoredLayers);

@@ -147,7 +147,7 @@ internal static class PhysicsWorld
         foreach (var shape in shapes)
         {
             host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            collider.Shapes.Add(shape);
+            collider.shapes.Add(shape);
             colliderByShape[shape.ShapeId] = collider;
         }
         collider.Host = host;
@@ -160,14 +160,14 @@ internal static class PhysicsWorld
     {
         var host = collider.Host;
         if (host == null) return;
-        foreach (var shape in collider.Shapes)
+        foreach (var shape in collider.shapes)
         {
             colliderByShape.Remove(shape.ShapeId);
             if (collider.Owner != null && world != null && !world.IsDisposed) host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         if (collider.Owner == null) host.Remove();
         else collider.Owner.RefreshMass();
-        collider.Shapes.Clear();
+        collider.shapes.Clear();
         collider.Host = null;
         collider.Owner = null;
     }

@@ -80,7 +80,7 @@ internal static class TriggerTracker
             var collider = colliders[i];
             if (!MayHaveMoved(collider)) continue;
             collider.NeedsTriggerScan = false;
-            foreach (var shape in collider.Shapes) Scan(world, collider, shape);
+            foreach (var shape in collider.shapes) Scan(world, collider, shape);
         }
         // Tree order is an accident of its balancing; callbacks go in creation order.
         current.Sort(ByCreation);

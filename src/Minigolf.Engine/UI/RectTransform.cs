@@ -13,11 +13,11 @@ namespace Minigolf.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    static readonly Vector2 Half = new(0.5f, 0.5f);
+    static readonly Vector2 half = new(0.5f, 0.5f);
 
-    Vector2 anchorMinValue = Half;
-    Vector2 anchorMaxValue = Half;
-    Vector2 pivotValue = Half;
+    Vector2 anchorMinValue = half;
+    Vector2 anchorMaxValue = half;
+    Vector2 pivotValue = half;
     Vector2 anchoredValue;
     Vector2 sizeDeltaValue = new(100, 100);
     Vector3 lastLocal;

@@ -10,7 +10,7 @@ public static class RichText
 {
     public readonly record struct Span(string text, Color? color);
 
-    static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["black"] = Color.black, ["white"] = Color.white, ["red"] = Color.red, ["green"] = new(0, 0.5f, 0),
         ["blue"] = Color.blue, ["yellow"] = new(1, 1, 0), ["grey"] = Color.gray, ["gray"] = Color.gray,
@@ -21,7 +21,7 @@ public static class RichText
         ["darkblue"] = new(0, 0, 0.63f), ["lightblue"] = new(0.68f, 0.85f, 0.9f),
     };
 
-    static readonly string[] DroppedTags = { "b", "/b", "i", "/i", "/size" };
+    static readonly string[] droppedTags = { "b", "/b", "i", "/i", "/size" };
 
     public static List<Span> Parse(string text, bool richText)
     {
@@ -66,12 +66,12 @@ public static class RichText
             if (colours.Count > 0) colours.Pop();
             return true;
         }
-        return DroppedTags.Contains(lower) || lower.StartsWith("size=");
+        return droppedTags.Contains(lower) || lower.StartsWith("size=");
     }
 
     static bool TryColour(string value, out Color colour)
     {
-        if (Named.TryGetValue(value, out colour)) return true;
+        if (named.TryGetValue(value, out colour)) return true;
         var hex = value.TrimStart('#');
         if (value.StartsWith('#') && (hex.Length == 6 || hex.Length == 8) && hex.All(Uri.IsHexDigit))
         {

@@ -13,7 +13,7 @@ public sealed class Text : Graphic
     int cachedGeneration;
 
     /// <summary>The text whose characters the backend last made sure its font can draw.</summary>
-    internal string? GlyphsCheckedFor;
+    internal string? glyphsCheckedFor;
 
     /// <summary>Every text lays itself out again on its next draw (the font's measures changed).</summary>
     internal static void ForgetLayouts() => layoutGeneration++;

@@ -10,7 +10,7 @@ namespace Minigolf.Engine;
 /// </summary>
 public static class Ui
 {
-    static readonly Vector2 DefaultSize = new(200, 100);
+    static readonly Vector2 defaultSize = new(200, 100);
 
     public static UiNode Canvas(string name, int sortingOrder = 0)
     {
@@ -114,7 +114,7 @@ public static class Ui
         var go = new GameObject(name);
         go.transform.SetParent(parent, worldPositionStays: false);
         var node = new UiNode(go);
-        node.rect.sizeDelta = DefaultSize;
+        node.rect.sizeDelta = defaultSize;
         return node;
     }
 }

@@ -1,8 +1,8 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
+using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
-using Minigolf.Game.engagement;
 
 namespace Minigolf.Game.content;
 
@@ -19,8 +19,8 @@ public static class LevelInterface
         Close = 26, RewardIn = 27, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
         CompletedTitle = 127, FailedTitle = 128;
 
-    static readonly Color Red = Popups.Red;
-    static readonly Color Blue = Popups.Blue;
+    static readonly Color red = Popups.Red;
+    static readonly Color blue = Popups.Blue;
 
     public static ShotsOfferParts Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, Camera camera)
     {
@@ -67,7 +67,7 @@ public static class LevelInterface
             prompt.SetActive(false);
             Watch();
         }, 20, labels);
-        Choice(card, "Button_No", No, Red, Decline, -120, labels);
+        Choice(card, "Button_No", No, red, Decline, -120, labels);
         return new ShotsOfferParts(prompt, glow);
     }
 
@@ -77,7 +77,7 @@ public static class LevelInterface
         um.T_Shots_Left = Look.Title(badge, "T_Shots_Left", "", 46).gameObject.GetComponent<Text>();
         um.T_Time_Left = Look.Title(badge, "T_Time_Left", "", 46).Active(false).gameObject.GetComponent<Text>();
         Look.Button(inGame.transform, "Button_Pause", "II", Look.ButtonOrange, um.On_Click_Pause).Anchor(1f, 1f).At(-24, -24).Size(120, 120);
-        um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", Blue, um.OpenInstructionsManually)
+        um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", blue, um.OpenInstructionsManually)
             .Anchor(1f, 1f).At(-168, -24).Size(240, 120).FontSize(44), Help).gameObject;
         um.ExtraTime = labels.Mark(Look.Button(inGame.transform, "ExtraTime", "", Look.ButtonGreen,
                 () => sponsor.Show("ExtraTime", earned => { if (earned) um.Grant_Extra_Time(); }))
@@ -89,7 +89,7 @@ public static class LevelInterface
         var card = Card(canvas, "Panel_Pause", 820, 700, Paused, labels, out var panel, um.On_Click_Resume);
         Choice(card, "Button_Resume", Resume, Look.ButtonGreen, um.On_Click_Resume, 120, labels);
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -20, labels);
-        Choice(card, "Button_MainMenu", MainMenu, Blue, um.On_Click_Main_Menu, -160, labels);
+        Choice(card, "Button_MainMenu", MainMenu, blue, um.On_Click_Main_Menu, -160, labels);
         SettingsPanel.OpenButton(card).Anchor(1f, 1f).At(-20, -20).Size(100, 100);
         um.Panel_Pause = panel;
     }
@@ -110,7 +110,7 @@ public static class LevelInterface
         um.ButtonNext = next;
         um.SS_NextLevel = Shine(next);
         labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
-        labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
         // The reward flies from its line to the balance in the corner.
         var counter = MenuParts.CoinCounter(panel.transform);
         um.CPA_ArcadeWin = MenuParts.CoinBurst(Ui.Node(panel.transform, "FlyingCoins"), um.T_Level_Credits!.transform, counter.transform.Find("Im_Coin")!);
@@ -124,7 +124,7 @@ public static class LevelInterface
             () => sponsor.Show("Continue_After_Fail", earned => { if (earned) um.Continue_From_Level_Fail(); }), 200, labels);
         um.ButtonContinue_Time = Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen,
             () => sponsor.Show("Continue_With_45_Seconds", earned => { if (earned) um.Continue_From_Level_Fail_Time(); }), 200, labels);
-        var skip = Choice(card, "ButtonSkipLevel", SkipLevel, Blue,
+        var skip = Choice(card, "ButtonSkipLevel", SkipLevel, blue,
             () => sponsor.Show("LevelSkip", earned => { if (earned) um.Skip_Level_By_Video(); }), 200, labels);
         Shine(skip);
         um.ButtonSkipLevel = skip;
@@ -133,7 +133,7 @@ public static class LevelInterface
         um.T_LeftUnlocks = Look.Title(note, "T_LeftUnlocks", "", 40).gameObject.GetComponent<Text>();
         um.ObjText = note;
         Choice(card, "Button_Restart", Restart, Look.ButtonOrange, um.On_Click_Restart, -80, labels);
-        Choice(card, "Button_MainMenu", MainMenu, Red, um.On_Click_Main_Menu, -220, labels);
+        Choice(card, "Button_MainMenu", MainMenu, red, um.On_Click_Main_Menu, -220, labels);
         um.Panel_Level_Failed = panel;
     }
 
@@ -141,19 +141,19 @@ public static class LevelInterface
     {
         var controls = Card(canvas, "PopupFirstControls", 980, 620, ChooseControls, labels, out var popup);
         Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => popup.SetActive(false), 60, labels);
-        Choice(controls, "Button_Buttons", Buttons, Blue, um.SetFirst_ButtonControls, -90, labels);
+        Choice(controls, "Button_Buttons", Buttons, blue, um.SetFirst_ButtonControls, -90, labels);
         um.PopupFirstControls = popup;
 
         var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs, um.OnRateUS_NotNow);
         Choice(rate, "Button_RateYes", RateNow, Look.ButtonGreen, um.OnRateUS_Yes, 60, labels);
-        Choice(rate, "Button_RateNotNow", NotNow, Blue, um.OnRateUS_NotNow, -80, labels);
-        Choice(rate, "Button_RateNever", NeverAsk, Red, um.OnRateUS_NeverAsk, -220, labels);
+        Choice(rate, "Button_RateNotNow", NotNow, blue, um.OnRateUS_NotNow, -80, labels);
+        Choice(rate, "Button_RateNever", NeverAsk, red, um.OnRateUS_NeverAsk, -220, labels);
         um.PoupRateUs = rateUs;
 
         var levels = Card(canvas, "prompt_new_levels", 980, 600, AllLevelsQuestion, labels, out var allLevels, um.Track_levels_no);
         um.FinishText = Look.Title(levels, "FinishText", "", 40).At(0, 120).Size(900, 100).BestFit(24, 40).gameObject.GetComponent<Text>();
         Choice(levels, "Button_Yes", Yes, Look.ButtonGreen, um.Track_levels_yes, 0, labels);
-        Choice(levels, "Button_No", No, Red, um.Track_levels_no, -140, labels);
+        Choice(levels, "Button_No", No, red, um.Track_levels_no, -140, labels);
         um.prompt_new_levels = allLevels;
 
         var coins = Card(canvas, "PopupNoCoins", 980, 560, NotEnoughCoins, labels, out var noCoins);
@@ -169,7 +169,7 @@ public static class LevelInterface
         var card = Card(canvas, "Panel_SponsorBreak", 900, 620, SponsorTitle, labels, out var overlay, sponsor.OnClick_Close);
         labels.Mark(Look.Title(card, "T_RewardIn", "", 44).At(0, 110).Size(820, 80), RewardIn);
         sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).At(0, -10).Size(300, 160).gameObject.GetComponent<Text>();
-        Choice(card, "Button_Close", Close, Red, sponsor.OnClick_Close, -190, labels);
+        Choice(card, "Button_Close", Close, red, sponsor.OnClick_Close, -190, labels);
         sponsor.Overlay = overlay;
         return sponsor;
     }

@@ -46,7 +46,7 @@ public static class LevelPlayRig
     const float ZoomSpeed_Arrow = 1.5f;
 
     // Camera rig: behind and above the ball, looking down the aim.
-    static readonly Vector3 CameraPoint = new(0f, 0.8f, -1.45f);
+    static readonly Vector3 cameraPoint = new(0f, 0.8f, -1.45f);
     const float CameraPitch = 22f;
     const int SmartTurnAngle = 30;
     const float SmartTurnSpeed = 2f;
@@ -112,7 +112,7 @@ public static class LevelPlayRig
 
     static Transform CameraTarget(Transform follower)
     {
-        var point = Model.Child(follower, "CamTarget", CameraPoint, Euler.FromDegrees(CameraPitch, 0, 0));
+        var point = Model.Child(follower, "CamTarget", cameraPoint, Euler.FromDegrees(CameraPitch, 0, 0));
         return point.transform;
     }
 

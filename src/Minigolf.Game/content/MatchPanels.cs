@@ -15,9 +15,9 @@ public static class MatchPanels
     // Ids of the labels in the language tables.
     const int Resume = 2, MainMenu = 4, Rematch = 203;
     const string NextMatch = "Next Match", Quit = "Quit match";
-    static readonly Color Dim = new(0, 0, 0, 0.55f);
-    static readonly Color Red = new(0.86f, 0.27f, 0.24f);
-    static readonly Color Blue = new(0.22f, 0.52f, 0.88f);
+    static readonly Color dim = new(0, 0, 0, 0.55f);
+    static readonly Color red = new(0.86f, 0.27f, 0.24f);
+    static readonly Color blue = new(0.22f, 0.52f, 0.88f);
 
     /// <summary>Translation ids of the quick-chat messages, in the order both devices share.</summary>
     public static readonly int[] ChatMessages = [700, 701, 702, 703, 704, 705];
@@ -55,11 +55,11 @@ public static class MatchPanels
         var opponent = Look.RoundedPanel(inGame.transform, "CG_ProfileOpponent", Look.Panel).Anchor(1f, 1f).Pivot(1, 1).At(-170, -24).Size(420, 120).Group();
         Ui.Image(opponent, "I_Avatar_Opponnet").Anchor(0f, 0.5f).At(70, 0).Size(96, 96);
         Look.Title(opponent, "T_OpponentName", "", 38).Anchor(0.62f, 0.5f).Size(250, 80).BestFit(20, 38);
-        um.CrossSign = Look.Title(opponent, "CrossSign", "X", 90).TextColor(Red).Anchor(0f, 0.5f).At(70, 0).Size(100, 100).Active(false).gameObject;
+        um.CrossSign = Look.Title(opponent, "CrossSign", "X", 90).TextColor(red).Anchor(0f, 0.5f).At(70, 0).Size(100, 100).Active(false).gameObject;
         um.CG_ProfileOpponent = opponent.gameObject.GetComponent<CanvasGroup>();
         um.T_OD = Look.Title(inGame.transform, "T_OD", "", 40).Anchor(1f, 1f).Pivot(1, 1).At(-170, -150).Size(520, 60).BestFit(20, 40).Active(false).gameObject.GetComponent<Text>();
         var bar = Ui.Panel(inGame.transform, "DisconnectBarBack", new Color(0, 0, 0, 0.4f)).Rounded(10).Anchor(1f, 1f).Pivot(1, 1).At(-170, -214).Size(420, 20);
-        um.DisconnectBar = Ui.Panel(bar, "DisconnectBar", Red).Rounded(10).Stretch().Fill(Image.FillMethod.Horizontal, 1f).Active(false).gameObject.GetComponent<Image>();
+        um.DisconnectBar = Ui.Panel(bar, "DisconnectBar", red).Rounded(10).Stretch().Fill(Image.FillMethod.Horizontal, 1f).Active(false).gameObject.GetComponent<Image>();
     }
 
     static void Chat(GameObject inGame, TranslatedLabels labels)
@@ -74,8 +74,8 @@ public static class MatchPanels
         var profile = inGame.transform.FindDeep("CG_ProfileOpponent");
         chat.T_OpponentName = profile?.FindDeep("T_OpponentName")?.gameObject.GetComponent<Text>();
         chat.I_Avatar_Opponnet = profile?.FindDeep("I_Avatar_Opponnet")?.gameObject.GetComponent<Image>();
-                // Along the top edge, clear of the power sliders at the sides.
-        Look.Button(inGame.transform, "Button_Chat", "Chat", Blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(400, -24).Size(220, 100).FontSize(44);
+        // Along the top edge, clear of the power sliders at the sides.
+        Look.Button(inGame.transform, "Button_Chat", "Chat", blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(400, -24).Size(220, 100).FontSize(44);
         var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(620, 560);
         for (var i = 0; i < ChatMessages.Length; i++)
         {
@@ -83,7 +83,7 @@ public static class MatchPanels
             labels.Mark(Look.Button(panel, "Chat_" + i, "", Look.ButtonGreen, () => chat.SendMessageToOpponent(index))
                 .Anchor(0.5f, 1f).At(-30, -60 - i * 86).Size(480, 76).BestFit(20, 36), ChatMessages[i]);
         }
-        Look.Button(panel, "Button_ChatClose", "X", Red, chat.OnChatCloseClick).Anchor(1f, 1f).At(-44, -44).Size(76, 76).FontSize(40);
+        Look.Button(panel, "Button_ChatClose", "X", red, chat.OnChatCloseClick).Anchor(1f, 1f).At(-44, -44).Size(76, 76).FontSize(40);
         chat.PanelChat = panel.Active(false).gameObject;
     }
 
@@ -109,16 +109,16 @@ public static class MatchPanels
 
     static void Pause(UI_Manager um, UiNode panels, TranslatedLabels labels)
     {
-        var backdrop = Ui.Panel(panels, "Panel_Pause_MP", Dim).Stretch();
+        var backdrop = Ui.Panel(panels, "Panel_Pause_MP", dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(820, 520);
         labels.Mark(Look.Button(card, "Button_Resume", "", Look.ButtonGreen, um.On_Click_Resume).At(0, 80).Size(620, 120), Resume);
-        Look.Button(card, "Button_QuitMatch", Quit, Red, um.On_Click_Main_Menu_MP_FromPause).At(0, -80).Size(620, 120);
+        Look.Button(card, "Button_QuitMatch", Quit, red, um.On_Click_Main_Menu_MP_FromPause).At(0, -80).Size(620, 120);
         um.Panel_Pause_MP = backdrop.Active(false).gameObject;
     }
 
     static void Result(UI_Manager um, UiNode panels, TranslatedLabels labels)
     {
-        var backdrop = Ui.Panel(panels, "Panel_Result_MP", Dim).Stretch().Group();
+        var backdrop = Ui.Panel(panels, "Panel_Result_MP", dim).Stretch().Group();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1100, 900);
         um.Obj_WinHeader = Look.Title(card, "Obj_WinHeader", "You won!", 96).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
         um.Obj_LoseHeader = Look.Title(card, "Obj_LoseHeader", "You lost", 96).TextColor(new Color(0.75f, 0.82f, 0.9f)).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
@@ -151,7 +151,7 @@ public static class MatchPanels
             s.Button = um.RB;
         });
         Look.Button(card, "Button_NextMatch", NextMatch, Look.ButtonGreen, um.On_Click_NextMatch_Multiplayer).Anchor(0.5f, 0f).At(270, 190).Size(460, 120).BestFit(24, 54);
-        labels.Mark(Look.Button(card, "Button_MainMenu", "", Blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 40).Size(560, 110), MainMenu);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 40).Size(560, 110), MainMenu);
         um.Panel_Result_MP = backdrop.Active(false).gameObject;
     }
 

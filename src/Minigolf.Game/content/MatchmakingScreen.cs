@@ -13,8 +13,8 @@ public static class MatchmakingScreen
     // Ids of the labels in the language tables.
     const int Ok = 24, Cancel = 103;
     const string Vs = "VS";
-    static readonly Color Dim = new(0, 0, 0, 0.6f);
-    static readonly Color Red = new(0.86f, 0.27f, 0.24f);
+    static readonly Color dim = new(0, 0, 0, 0.6f);
+    static readonly Color red = new(0.86f, 0.27f, 0.24f);
 
     public static void Build(PhotonMultiplayerManager pmm)
     {
@@ -52,7 +52,7 @@ public static class MatchmakingScreen
         pmm.ImMatchMaking = Ui.Image(card, "ImMatchMaking", Avatars.Pictures[1]).Anchor(0.78f, 0.58f).Size(260, 260).gameObject.GetComponent<Image>();
         pmm.T_OpponentName = Look.Title(card, "T_OpponentName", pmm.N_Default, 50).Anchor(0.78f, 0.16f).Size(560, 80).BestFit(24, 50).gameObject.GetComponent<Text>();
         pmm.T_Status = Look.Title(screen, "T_Status", "", 56).Anchor(0.5f, 0.2f).Size(1600, 100).BestFit(26, 56).gameObject.GetComponent<Text>();
-        pmm.ButtonBack = Translated(Look.Button(screen, "ButtonBack", "Cancel", Red, pmm.OnClickBack), Cancel).Anchor(0f, 1f).At(190, -90).Size(320, 120).gameObject;
+        pmm.ButtonBack = Translated(Look.Button(screen, "ButtonBack", "Cancel", red, pmm.OnClickBack), Cancel).Anchor(0f, 1f).At(190, -90).Size(320, 120).gameObject;
         pmm.ScreenMatchMaking = screen.Active(false).gameObject;
     }
 
@@ -65,7 +65,7 @@ public static class MatchmakingScreen
 
     static GameObject Spinner(UiNode canvas, string name)
     {
-        var overlay = Ui.Panel(canvas, name, Dim).Stretch();
+        var overlay = Ui.Panel(canvas, name, dim).Stretch();
         var spinner = Ui.Image(overlay, "Spinner", Sprites.Spinner).Size(140, 140);
         spinner.gameObject.AddComponent<foundation.LoadingCircle>(c => c.Speed = 240f);
         return overlay.Active(false).gameObject;
@@ -89,13 +89,13 @@ public static class MatchmakingScreen
         pmm.T_Rematch = card.transform.FindDeep("T_PopupText")!.gameObject.GetComponent<Text>();
         pmm.T_Disconnect_Timer = Look.Title(card, "T_Disconnect_Timer", "", 48).Anchor(0.5f, 0f).At(0, 200).Size(700, 80).gameObject.GetComponent<Text>();
         pmm.ButtonOK = Translated(Look.Button(card, "ButtonOK", "OK", Look.ButtonGreen, pmm.OnClickOverlayOK), Ok).Anchor(0.5f, 0f).At(0, 50).gameObject;
-        pmm.ButtonQuit = Look.Button(card, "ButtonQuit", "Quit", Red, pmm.QuitFromNoInternet).Anchor(0.5f, 0f).At(0, 50).gameObject;
+        pmm.ButtonQuit = Look.Button(card, "ButtonQuit", "Quit", red, pmm.QuitFromNoInternet).Anchor(0.5f, 0f).At(0, 50).gameObject;
         pmm.OverlayRematch = overlay;
     }
 
     static UiNode Popup(UiNode canvas, string name, string message, out GameObject popup)
     {
-        var backdrop = Ui.Panel(canvas, name, Dim).Stretch();
+        var backdrop = Ui.Panel(canvas, name, dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 560);
         Look.Title(card, "T_PopupText", message, 46).At(0, 30).Size(900, 220).BestFit(24, 46);
         popup = backdrop.Active(false).gameObject;

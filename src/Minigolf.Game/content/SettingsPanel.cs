@@ -29,9 +29,9 @@ public static class SettingsPanel
         ["Chinese"] = "简体中文",
     };
 
-    static readonly Color Row = new(1, 1, 1, 0.08f);
-    static readonly Color Marker = Look.Gold;
-    static readonly Color Grey = new(0.45f, 0.5f, 0.56f);
+    static readonly Color row = new(1, 1, 1, 0.08f);
+    static readonly Color marker = Look.Gold;
+    static readonly Color grey = new(0.45f, 0.5f, 0.56f);
 
     /// <summary>Builds the canvas (hidden) and returns it; its labels join <paramref name="labels"/>.</summary>
     public static SettingsCanvas Build(TranslatedLabels labels)
@@ -129,7 +129,7 @@ public static class SettingsPanel
         var section = Section(card, "SectionProfile");
         settings.Im_Player = Ui.Panel(section, "Im_Player", Look.Sky).Rounded(80).At(-520, 190).Size(160, 160).gameObject.GetComponent<Image>();
         settings.T_Name = Look.Title(section, "T_Name", "", 52).Anchor(0.5f, 0.5f).Align(TextAnchor.MiddleLeft).At(-40, 190).Size(760, 100).gameObject.GetComponent<Text>();
-        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", Grey, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignIn).gameObject;
+        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", grey, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignIn).gameObject;
         settings.SignInNote = labels.Mark(Ui.Text(section, "T_SignInLater", "", 32).Anchor(0.5f, 0.5f).TextColor(new Color(0.85f, 0.9f, 0.95f)).At(0, -35).Size(1300, 60).BestFit(20, 32), SignInLater).gameObject;
         (string name, int id, float x)[] signedIn = [("ButtonSave", Save, -495), ("ButtonLoad", Load, -165), ("ButtonAchievements", Achievements, 165), ("ButtonLeaderboard", Leaderboard, 495)];
         foreach (var (name, id, x) in signedIn)
@@ -190,7 +190,7 @@ public static class SettingsPanel
                 panel.SetActive(false);
             }).Rounded(20).Anchor(0.5f, 1f).At(-440 + 440 * column, -200 - 130 * row).Size(410, 110).FontSize(44).TextColor(Color.white);
             images[i] = button.gameObject.GetComponent<Image>();
-            marks[i] = Ui.Panel(button, "RightMark", Marker).Rounded(14).Anchor(0f, 0.5f).At(36, 0).Size(28, 28).NoRaycast().gameObject;
+            marks[i] = Ui.Panel(button, "RightMark", marker).Rounded(14).Anchor(0f, 0.5f).At(36, 0).Size(28, 28).NoRaycast().gameObject;
         }
         manager.Name_Languages = [.. order.Select(NativeName)];
         manager.Sprite_Languages = new Sprite?[order.Length];
@@ -208,7 +208,7 @@ public static class SettingsPanel
     static GameObject Option(UiNode section, string name, int id, float x, float y, Action onClick, TranslatedLabels labels)
     {
         var button = labels.Mark(Look.Button(section, name, "", Popups.Blue, onClick).At(x, y).Size(330, 92).BestFit(22, 44), id);
-        return Ui.Panel(button, "Chosen", Marker).Rounded(6).Anchor(0.5f, 0f).At(0, -10).Size(260, 12).NoRaycast().gameObject;
+        return Ui.Panel(button, "Chosen", marker).Rounded(6).Anchor(0.5f, 0f).At(0, -10).Size(260, 12).NoRaycast().gameObject;
     }
 
     static Slider VolumeSlider(UiNode section, string name, float y, float min, float max, Action changed)

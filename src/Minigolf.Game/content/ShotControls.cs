@@ -13,11 +13,11 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class ShotControls
 {
-    static readonly Color Knob = new(1f, 1f, 1f);
-    static readonly Color Track = new(0.05f, 0.1f, 0.16f, 0.55f);
-    static readonly Color PowerFill = new(1f, 0.62f, 0.16f);
-    static readonly Color LastPower = new(1f, 1f, 1f, 0.45f);
-    static readonly Color PadFace = new(0.10f, 0.20f, 0.32f, 0.75f);
+    static readonly Color knob = new(1f, 1f, 1f);
+    static readonly Color track = new(0.05f, 0.1f, 0.16f, 0.55f);
+    static readonly Color powerFill = new(1f, 0.62f, 0.16f);
+    static readonly Color lastPower = new(1f, 1f, 1f, 0.45f);
+    static readonly Color padFace = new(0.10f, 0.20f, 0.32f, 0.75f);
 
     const float SliderWidth = 110f, SliderHeight = 520f, SliderFromEdge = 150f, SliderCentreY = 440f;
     const float PadButton = 140f, PadOuter = 330f, PadInner = 110f, PadBottom = 100f;
@@ -64,13 +64,13 @@ public static class ShotControls
         group.rect.pivot = new Vector2(edge, 0f);
         var display = Ui.Slider(group, "S_Visible_" + (edge == 0f ? 1 : 2), SliderDirection.BottomToTop)
             .Anchor(1f - edge, 0f).Size(22, SliderHeight).At(-inward * 10, 20);
-        Dress(display, LastPower, 0f);
+        Dress(display, lastPower, 0f);
         display.NoRaycast();
         display.transform.FindDeep("Handle")!.gameObject.SetActive(false);
         last = display.gameObject.GetComponent<Slider>();
         last!.interactable = false;
         var power = Ui.Slider(group, "Slider" + side, SliderDirection.BottomToTop).Anchor(edge, 0f).Size(SliderWidth, SliderHeight).At(inward * 20, 20);
-        Dress(power, PowerFill, 80f);
+        Dress(power, powerFill, 80f);
         slider = power.gameObject.GetComponent<Slider>();
         slider!.onValueChanged.AddListener(_ => input.OnSliderChange());
         slider.onPointerUp.AddListener(input.On_Shoot_Click);
@@ -82,7 +82,7 @@ public static class ShotControls
     static void Dress(UiNode slider, Color fill, float knobHeight)
     {
         var background = slider.transform.FindDeep("Background")!.gameObject.GetComponent<Image>()!;
-        background.color = Track;
+        background.color = track;
         background.cornerRadius = 18;
         var fillImage = slider.transform.FindDeep("Fill")!.gameObject.GetComponent<Image>()!;
         fillImage.color = fill;
@@ -91,7 +91,7 @@ public static class ShotControls
         var handleRect = handle.GetComponent<RectTransform>()!;
         handleRect.sizeDelta = new Vector2(30, knobHeight);
         var knob = handle.GetComponent<Image>()!;
-        knob.color = Knob;
+        knob.color = ShotControls.knob;
         knob.cornerRadius = 24;
         knob.shadowColor = new Color(0, 0, 0, 0.35f);
     }
@@ -101,7 +101,7 @@ public static class ShotControls
         var pad = Ui.Node(root, name).Anchor(0.5f, 0f).Size(PadOuter * 2 + PadButton, PadButton).At(0, PadBottom - PadButton / 2);
         foreach (var (buttonName, x, press, release, icon) in buttons)
         {
-            var face = Ui.Panel(pad, buttonName, PadFace).Size(PadButton, PadButton).At(x, 0).Rounded(36)
+            var face = Ui.Panel(pad, buttonName, padFace).Size(PadButton, PadButton).At(x, 0).Rounded(36)
                 .Shadow(new Color(0, 0, 0, 0.3f));
             face.With<Button>(_ => { });
             face.With<EventTrigger>(t =>
@@ -117,7 +117,7 @@ public static class ShotControls
     static Text ZoomButton(UiNode root, Input_Control input)
     {
         var button = Ui.Button(root, "Button_Zoom", "x1", input.SwapZoom).Anchor(1f, 1f).Size(150, 110).At(-24, -168)
-            .Color(PadFace).Rounded(30).Shadow(new Color(0, 0, 0, 0.3f)).FontSize(54).TextColor(Color.white).Outline(Look.Outline, 3);
+            .Color(padFace).Rounded(30).Shadow(new Color(0, 0, 0, 0.3f)).FontSize(54).TextColor(Color.white).Outline(Look.Outline, 3);
         return button.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
     }
 

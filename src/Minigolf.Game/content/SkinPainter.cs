@@ -235,9 +235,9 @@ public static class SkinPainter
     static FormatException Bad(string art, string why) => new($"art \"{art}\": {why}");
 
     /// <summary>The colours a description may name.</summary>
-    public static Color ColourOf(string name) => Palette.TryGetValue(name, out var c) ? c : throw new FormatException($"unknown colour \"{name}\"");
+    public static Color ColourOf(string name) => palette.TryGetValue(name, out var c) ? c : throw new FormatException($"unknown colour \"{name}\"");
 
-    static readonly Dictionary<string, Color> Palette = new()
+    static readonly Dictionary<string, Color> palette = new()
     {
         ["white"] = new(0.97f, 0.97f, 0.96f), ["black"] = new(0.08f, 0.08f, 0.1f), ["grey"] = new(0.52f, 0.54f, 0.56f),
         ["silver"] = new(0.78f, 0.80f, 0.82f), ["cream"] = new(0.98f, 0.93f, 0.80f), ["red"] = new(0.85f, 0.12f, 0.15f),

@@ -13,8 +13,8 @@ public static class StoreScene
     // Ids of the store's labels in the language tables.
     const int StoreTitle = 5, Ok = 24, NotEnoughCoins = 23, Play = 28, MainMenu = 4;
 
-    static readonly Color TabIdle = new(0.16f, 0.30f, 0.45f);
-    static readonly Color TabOpen = Look.ButtonOrange;
+    static readonly Color tabIdle = new(0.16f, 0.30f, 0.45f);
+    static readonly Color tabOpen = Look.ButtonOrange;
 
     public static void Build()
     {
@@ -31,8 +31,8 @@ public static class StoreScene
             s.FC = flags;
             s.MeshGolf = skins.MeshGolf;
             s.MeshSports = skins.MeshSports;
-            s.S_Selected = TabOpen;
-            s.S_NotSelected = TabIdle;
+            s.S_Selected = tabOpen;
+            s.S_NotSelected = tabIdle;
             s.ColText_Selected = Color.white;
             s.ColText_NotSelected = new Color(0.80f, 0.86f, 0.92f);
             s.PriceBall_Special = catalogue.Price("Special");
@@ -118,7 +118,7 @@ public static class StoreScene
         Action[] open = [store.Tab_Country, store.Tab_Special, store.Tab_Colors, store.Tab_Limited, store.Tab_Alphabet, store.Tab_Nature, store.Tab_Animal, store.Tab_Halloween, store.Tab_Christmas];
         for (var i = 0; i < 9; i++)
         {
-            var tab = labels.Mark(Ui.Button(tabs, "Tab_" + (StoreManager.Balls_Category)i, "", open[i]).Color(TabIdle).Rounded(20).Anchor(0.5f, 1f).At(0, -16 - i * 92).Size(260, 80).FontSize(40).BestFit(22, 40).Outline(Look.Outline, 3), StoreTexts.CategoryTabs[i]);
+            var tab = labels.Mark(Ui.Button(tabs, "Tab_" + (StoreManager.Balls_Category)i, "", open[i]).Color(tabIdle).Rounded(20).Anchor(0.5f, 1f).At(0, -16 - i * 92).Size(260, 80).FontSize(40).BestFit(22, 40).Outline(Look.Outline, 3), StoreTexts.CategoryTabs[i]);
             tabImages[i] = tab.gameObject.GetComponent<Image>();
             tabLabels[i] = tab.gameObject.GetComponentInChildren<Text>();
         }

@@ -1,5 +1,5 @@
-using Minigolf.Game.platform;
 using Minigolf.Engine;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.modes;
 

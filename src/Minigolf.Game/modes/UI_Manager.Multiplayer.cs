@@ -20,11 +20,11 @@ public partial class UI_Manager
     const float WinPanelDelay = 1f, WinCoinsDelay = 0.1f, LeaveToMenuDelay = 2.5f, FromFailDelay = 0.2f, MatchOpenDelay = 1f;
     const string WinScreenView = "你赢了恭喜!", LoseScreenView = "你输了!";
 
-    static readonly Dictionary<int, (int text, string analytics)> WinReasons = new()
+    static readonly Dictionary<int, (int text, string analytics)> winReasons = new()
     {
         [0] = (128, "Finished_First"), [1] = (129, "Opponent_OutOf_Shots"), [2] = (185, "Opponent_Quit_TheGame"), [3] = (204, "Opponent_Disconnected"),
     };
-    static readonly Dictionary<int, int> LoseReasons = new() { [0] = 127, [1] = 130 };
+    static readonly Dictionary<int, int> loseReasons = new() { [0] = 127, [1] = 130 };
 
     public Text? T_Result_Reason, T_Reward, T_TotalCoins, T_Multi_Collected, T_WinnerName, T_OD, T_CoinAnimation;
     public Image? Im_WinnerAvatar, DisconnectBar;
@@ -97,12 +97,12 @@ public partial class UI_Manager
 
     static string WinText(int reason)
     {
-        if (!WinReasons.TryGetValue(reason, out var r)) return "";
+        if (!winReasons.TryGetValue(reason, out var r)) return "";
         AnalyticsManager.LogEvent_GA("Multiplayer", "Game_Win", r.analytics);
         return DynamicTranslation.TranslateTextOnIndex(r.text);
     }
 
-    static string LoseText(int reason) => LoseReasons.TryGetValue(reason, out var id) ? DynamicTranslation.TranslateTextOnIndex(id) : "";
+    static string LoseText(int reason) => loseReasons.TryGetValue(reason, out var id) ? DynamicTranslation.TranslateTextOnIndex(id) : "";
 
     public void OnLevelComplete_Multiplayer(string S)
     {

@@ -16,7 +16,7 @@ public partial class UI_Manager
     const int UnlockPrice = 1000;
     const int ContinueShots = 3;
     const float ContinueSeconds = 45f;
-    static readonly int[] RateUsLevels = [8, 18, 27, 36, 45, 66, 75];
+    static readonly int[] rateUsLevels = [8, 18, 27, 36, 45, 66, 75];
 
     public Text? T_Level_Credits, T_Current, T_Best, T_LeftUnlocks, T_NoCoins, T_Doubled;
     public GameObject? ButtonContinue_Shots, ButtonContinue_Time, ButtonSkipLevel, ButtonSkipCoins, ObjText, PopupNoCoins;
@@ -284,7 +284,7 @@ public partial class UI_Manager
     {
         var response = PlayerPrefs.GetString("Rating_Response", "none");
         if (!(response == "none" && HasInternetConnection) && response != "maybe") return;
-        if (!RateUsLevels.Contains(Selected_Level)) return;
+        if (!rateUsLevels.Contains(Selected_Level)) return;
         var key = "RaeteUs_Shown_" + Selected_Level;
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         PlayerPrefs.SetInt(key, 1);

@@ -348,14 +348,14 @@ public partial class UI_Manager : Component
         SetTempInstructions();
     }
 
-    static readonly string[] InstructionKeys =
+    static readonly string[] instructionKeys =
         ["Instructions_ButtonsH", "Instructions_ButtonsV", "Instructions_SwipeH", "Instructions_SwipeV", "Instructions_Shoot"];
 
     void SetTempInstructions() => SetInstructionKeys(1);
 
     static void SetInstructionKeys(int value)
     {
-        foreach (var key in InstructionKeys) PlayerPrefs.SetInt(key, value);
+        foreach (var key in instructionKeys) PlayerPrefs.SetInt(key, value);
         PlayerPrefs.Save();
     }
 

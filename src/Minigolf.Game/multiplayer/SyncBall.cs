@@ -26,7 +26,7 @@ public class SyncBall : Component
     };
 
     public const string PlayerBallName = "Ball_Player", OpponentBallName = "Ball_Opponent";
-    static readonly Color GhostColour = new(0.85f, 0.92f, 1f, 0.55f);
+    static readonly Color ghostColour = new(0.85f, 0.92f, 1f, 0.55f);
 
     public Vector3 NewPos;
     public Quaternion NewRot = Quaternion.Identity;
@@ -115,7 +115,7 @@ public class SyncBall : Component
         {
             var material = look.material;
             material.shader = ShaderKind.Ghost;
-            material.color = GhostColour;
+            material.color = ghostColour;
         }
         Ball_Container.Ball_Opponent = gameObject;
         Opponent = this;

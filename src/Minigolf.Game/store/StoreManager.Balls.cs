@@ -36,10 +36,10 @@ public partial class StoreManager
     public int TotalBallsPurchased;
 
     /// <summary>Ball numbers owned from the start besides the country and Christmas balls: the two seasonal sets.</summary>
-    static readonly int[][] SeasonalSets = [[67, 68, 69, 70, 71], [73, 74, 75, 76, 77, 78]];
+    static readonly int[][] seasonalSets = [[67, 68, 69, 70, 71], [73, 74, 75, 76, 77, 78]];
 
     /// <summary>Ball numbers of the limited edition that its video unlocks.</summary>
-    static readonly int[] LimitedEditionNumbers = Enumerable.Range(110, 9).ToArray();
+    static readonly int[] limitedEditionNumbers = Enumerable.Range(110, 9).ToArray();
 
     int[][] ids = [];
     readonly int[] position = new int[9];
@@ -90,7 +90,7 @@ public partial class StoreManager
     public void Tab_Halloween() => OpenTab(Balls_Category.Halloween);
     public void Tab_Christmas() => OpenTab(Balls_Category.Christmas);
 
-    static readonly string[] TabLabels =
+    static readonly string[] tabLabels =
     [
         "GolfBalls_Country", "GolfBalls_Special", "GolfBalls_Colors", "GolfBalls_LimitedEdition", "GolfBalls_Special",
         "GolfBalls_Nature", "GolfBalls_Animal", "GolfBalls_Halloween", "GolfBalls_Christmas",
@@ -109,7 +109,7 @@ public partial class StoreManager
         // Every category, not only the limited edition, moves past a ball it does not offer.
         if (CurrentBall >= 0 && !IsOffered(CurrentBall)) Step(+1);
         else ShowBall();
-        AnalyticsManager.LogEvent_GA("Store", TabLabels[open], "Viewed");
+        AnalyticsManager.LogEvent_GA("Store", tabLabels[open], "Viewed");
     }
 
     // Browsing.
@@ -259,7 +259,7 @@ public partial class StoreManager
     {
         var (numbers, button) = key switch
         {
-            "SportsGolfBalls" => (LimitedEditionNumbers, ButtonLimitedEdition),
+            "SportsGolfBalls" => (limitedEditionNumbers, ButtonLimitedEdition),
             "NatureGolfBalls" => (Numbers(IDs_Nature), ButtonNatureBalls),
             "AnimalGolfBalls" => (Numbers(IDs_Animal), ButtonAnimalBalls),
             _ => (Numbers(IDs_Halloween), ButtonHalloweenBalls),
@@ -296,7 +296,7 @@ public partial class StoreManager
     void MarkOwnedFromStart()
     {
         MarkAll(Numbers(IDs_Country));
-        foreach (var set in SeasonalSets) MarkAll(set);
+        foreach (var set in seasonalSets) MarkAll(set);
         MarkAll(Numbers(IDs_Christmas));
         MarkStartFlags();
     }

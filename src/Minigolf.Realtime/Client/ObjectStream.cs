@@ -8,28 +8,28 @@ namespace Minigolf.Realtime.Client;
 /// </summary>
 public sealed class ObjectStream
 {
-    private readonly List<float> _values;
-    private int _readIndex;
+    private readonly List<float> values;
+    private int readIndex;
 
     private ObjectStream(bool isWriting, List<float> values)
     {
         IsWriting = isWriting;
-        _values = values;
+        this.values = values;
     }
 
     public bool IsWriting { get; }
     public bool IsReading => !IsWriting;
-    public int Count => _values.Count;
+    public int Count => values.Count;
 
     internal static ObjectStream ForWriting() => new(true, []);
     internal static ObjectStream ForReading(float[] values) => new(false, [.. values]);
-    internal float[] ToArray() => [.. _values];
+    internal float[] ToArray() => [.. values];
 
     public void Write(float value)
     {
         if (!IsWriting)
             throw new InvalidOperationException("this stream is being read");
-        _values.Add(value);
+        values.Add(value);
     }
 
     public void Write(Vector3 value)
@@ -49,9 +49,9 @@ public sealed class ObjectStream
 
     public float ReadFloat()
     {
-        if (IsWriting || _readIndex >= _values.Count)
+        if (IsWriting || readIndex >= values.Count)
             throw new InvalidOperationException("nothing left to read in this stream");
-        return _values[_readIndex++];
+        return values[readIndex++];
     }
 
     public Vector3 ReadVector3() => new(ReadFloat(), ReadFloat(), ReadFloat());

@@ -13,28 +13,28 @@ namespace Minigolf.Realtime.Client;
 /// </summary>
 public sealed class RealtimeClient : IAsyncDisposable
 {
-    private readonly RealtimeClientOptions _options;
-    private readonly ILogger _log;
-    private readonly object _gate = new();
-    private readonly Dictionary<int, NetworkedObject> _objects = new();
-    private readonly Timer _streamTimer;
-    private ServerLink? _link;
-    private Uri? _lastServer;
-    private string _appVersion = "";
-    private RoomInfo? _room;
+    private readonly RealtimeClientOptions options;
+    private readonly ILogger log;
+    private readonly object gate = new();
+    private readonly Dictionary<int, NetworkedObject> objects = new();
+    private readonly Timer streamTimer;
+    private ServerLink? link;
+    private Uri? lastServer;
+    private string appVersion = "";
+    private RoomInfo? room;
     // Arrivals announced while our own entry is still on its way back; applied with the entry.
-    private readonly List<PlayerSnapshot> _earlyArrivals = [];
-    private bool _entering;
-    private (string Room, string Secret)? _rejoin;
-    private int _nextObjectSerial;
+    private readonly List<PlayerSnapshot> earlyArrivals = [];
+    private bool entering;
+    private (string Room, string Secret)? rejoin;
+    private int nextObjectSerial;
 
     public RealtimeClient(RealtimeClientOptions options)
     {
-        _options = options;
-        _log = options.Logger;
+        this.options = options;
+        log = options.Logger;
         var period = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.SendRate));
         // A random phase, so many clients started together do not all send on the same instant.
-        _streamTimer = new Timer(_ => Dispatch(WriteStreams), null, period * (1 + Random.Shared.NextDouble()), period);
+        streamTimer = new Timer(_ => Dispatch(WriteStreams), null, period * (1 + Random.Shared.NextDouble()), period);
     }
 
     public event Action? ConnectedToMaster;
@@ -53,23 +53,23 @@ public sealed class RealtimeClient : IAsyncDisposable
     public event Action<RealtimeError, string>? MessageRefused;
 
     public RemoteCallRegistry Handlers { get; } = new();
-    public string UserId => _options.UserId;
+    public string UserId => options.UserId;
     public string Region { get; private set; } = "";
-    public bool IsConnected { get { lock (_gate) return _link is not null; } }
+    public bool IsConnected { get { lock (gate) return link is not null; } }
     public bool IsConnectedAndReady => IsConnected;
-    public bool InRoom { get { lock (_gate) return _room is not null; } }
-    public RoomInfo? CurrentRoom { get { lock (_gate) return _room; } }
+    public bool InRoom { get { lock (gate) return room is not null; } }
+    public RoomInfo? CurrentRoom { get { lock (gate) return room; } }
     public int LocalActor { get; private set; }
     /// <summary>Round trip to the server in milliseconds, measured continuously; 0 before the first sample.</summary>
-    public int RoundTripMs { get { lock (_gate) return _link?.RoundTripMs ?? 0; } }
+    public int RoundTripMs { get { lock (gate) return link?.RoundTripMs ?? 0; } }
 
-    public IReadOnlyList<NetworkedObject> Objects { get { lock (_gate) return [.. _objects.Values]; } }
+    public IReadOnlyList<NetworkedObject> Objects { get { lock (gate) return [.. objects.Values]; } }
 
     public Task<bool> ConnectToRegion(string region, string appVersion)
     {
-        if (_options.Regions.TryGetValue(region, out var server))
+        if (options.Regions.TryGetValue(region, out var server))
             return ConnectTo(server, appVersion);
-        _log.LogWarning("No server configured for region {Region}", region);
+        log.LogWarning("No server configured for region {Region}", region);
         Dispatch(() => Disconnected?.Invoke(DisconnectCause.ConnectFailed));
         return Task.FromResult(false);
     }
@@ -79,7 +79,7 @@ public sealed class RealtimeClient : IAsyncDisposable
 
     /// <summary>Back to the server this client was last connected to, with the same version.</summary>
     public Task<bool> ReconnectToLastServer() =>
-        _lastServer is null ? Task.FromResult(false) : ConnectTo(_lastServer, _appVersion);
+        lastServer is null ? Task.FromResult(false) : ConnectTo(lastServer, appVersion);
 
     /// <summary>
     /// Keeps trying the last server until it answers or the patience runs out. A new attempt starts at
@@ -89,14 +89,14 @@ public sealed class RealtimeClient : IAsyncDisposable
     /// </summary>
     public async Task<bool> ReconnectToLastServer(TimeSpan patience, CancellationToken cancel = default)
     {
-        if (_lastServer is not { } server)
+        if (lastServer is not { } server)
             return false;
         var giveUp = DateTime.UtcNow + patience;
         var pause = TimeSpan.FromMilliseconds(100);
         var pending = new List<Task<bool>>();
         while (!cancel.IsCancellationRequested && DateTime.UtcNow < giveUp)
         {
-            pending.Add(ConnectTo(server, _appVersion, reportFailure: false));
+            pending.Add(ConnectTo(server, appVersion, reportFailure: false));
             var nextAttempt = Task.Delay(pause, cancel);
             while (true)
             {
@@ -107,7 +107,7 @@ public sealed class RealtimeClient : IAsyncDisposable
                 if (await (Task<bool>)finished)
                     return true;
             }
-            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, _options.ReconnectDelayCap.Ticks));
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, options.ReconnectDelayCap.Ticks));
         }
         if ((await Task.WhenAll(pending)).Any(connected => connected))
             return true;
@@ -119,9 +119,9 @@ public sealed class RealtimeClient : IAsyncDisposable
     {
         if (IsConnected)
             return true;
-        _lastServer = server;
-        _appVersion = appVersion;
-        var link = new ServerLink(server, _options.PingInterval, _options.ConnectTimeout, _log);
+        lastServer = server;
+        this.appVersion = appVersion;
+        var link = new ServerLink(server, options.PingInterval, options.ConnectTimeout, log);
         Subscribe(link);
         var hello = await StartLink(link, appVersion);
         if (hello is null || hello.Error != (int)RealtimeError.None)
@@ -132,13 +132,13 @@ public sealed class RealtimeClient : IAsyncDisposable
                 Dispatch(() => Disconnected?.Invoke(cause));
             return false;
         }
-        lock (_gate)
+        lock (gate)
         {
             // Another attempt of the same reconnection got there first.
-            if (_link is not null)
+            if (this.link is not null)
                 link.ClosingByRequest = true;
             else
-                _link = link;
+                this.link = link;
         }
         if (link.ClosingByRequest)
         {
@@ -154,7 +154,7 @@ public sealed class RealtimeClient : IAsyncDisposable
     /// <summary>Reconnects (as above) and takes the seat in the room this client lost back; None when it is in again.</summary>
     public async Task<RealtimeError> RejoinLastRoom(TimeSpan patience, CancellationToken cancel = default)
     {
-        var room = _rejoin?.Room;
+        var room = rejoin?.Room;
         if (room is null)
             return RealtimeError.NotInRoom;
         if (!IsConnected && !await ReconnectToLastServer(patience, cancel))
@@ -165,8 +165,8 @@ public sealed class RealtimeClient : IAsyncDisposable
     public async Task Disconnect()
     {
         ServerLink? link;
-        lock (_gate)
-            link = _link;
+        lock (gate)
+            link = this.link;
         if (link is null)
             return;
         link.ClosingByRequest = true;
@@ -187,7 +187,7 @@ public sealed class RealtimeClient : IAsyncDisposable
     /// <summary>Joins by name; for the room this client last left inactive (or lost) it takes its old seat back.</summary>
     public Task<RealtimeError> JoinRoom(string roomName)
     {
-        var secret = _rejoin is { } r && r.Room == roomName ? r.Secret : "";
+        var secret = rejoin is { } r && r.Room == roomName ? r.Secret : "";
         return Enter(hub => hub.InvokeAsync<JoinReply>(nameof(IRealtimeHub.JoinRoom), roomName, secret), e => JoinRoomFailed?.Invoke(e),
             rejoining: secret.Length > 0);
     }
@@ -221,7 +221,7 @@ public sealed class RealtimeClient : IAsyncDisposable
         if (error == RealtimeError.None)
             error = Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.SendCall), room, viewId, method, arguments));
         if (error != RealtimeError.None)
-            _log.LogWarning("Call {Method} not sent: {Error}", method, error);
+            log.LogWarning("Call {Method} not sent: {Error}", method, error);
         return error;
     }
 
@@ -231,18 +231,18 @@ public sealed class RealtimeClient : IAsyncDisposable
         ObjectSnapshot snapshot;
         NetworkedObject created;
         string room;
-        lock (_gate)
+        lock (gate)
         {
-            if (_room is null || !MessageRules.IsIdentifier(resource) || _nextObjectSerial + 1 >= MessageRules.ViewsPerActor)
+            if (this.room is null || !MessageRules.IsIdentifier(resource) || nextObjectSerial + 1 >= MessageRules.ViewsPerActor)
             {
-                _log.LogWarning("Cannot create {Resource}: not in a room, bad name or too many objects", resource);
+                log.LogWarning("Cannot create {Resource}: not in a room, bad name or too many objects", resource);
                 return null;
             }
-            room = _room.Name;
-            var viewId = LocalActor * MessageRules.ViewsPerActor + ++_nextObjectSerial;
+            room = this.room.Name;
+            var viewId = LocalActor * MessageRules.ViewsPerActor + ++nextObjectSerial;
             snapshot = NetworkedObject.Describe(viewId, LocalActor, resource, position, rotation, group);
             created = new NetworkedObject(snapshot, isMine: true);
-            _objects[viewId] = created;
+            objects[viewId] = created;
         }
         Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.CreateObject), room, snapshot));
         return created;
@@ -253,29 +253,29 @@ public sealed class RealtimeClient : IAsyncDisposable
         try
         {
             await link.StartAsync();
-            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId).WaitAsync(_options.ConnectTimeout);
+            return await link.Hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), appVersion, UserId).WaitAsync(options.ConnectTimeout);
         }
         catch (Exception e)
         {
-            _log.LogWarning("Cannot reach the realtime server: {Reason}", e.Message);
+            log.LogWarning("Cannot reach the realtime server: {Reason}", e.Message);
             return null;
         }
     }
 
     private async Task<RealtimeError> Enter(Func<HubConnection, Task<JoinReply>> request, Action<RealtimeError> raiseFailure, bool rejoining = false)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _entering = true;
-            _earlyArrivals.Clear();
+            entering = true;
+            earlyArrivals.Clear();
         }
         var reply = await Request(request) ?? JoinReply.Failed(RealtimeError.NotConnected);
         if (reply.Room is null || reply.Error != 0)
-            lock (_gate) _entering = false;
+            lock (gate) entering = false;
         var error = reply.Room is null && reply.Error == 0 ? RealtimeError.ServerError : (RealtimeError)reply.Error;
         if (error != RealtimeError.None)
         {
-            _log.LogInformation("Room entry failed: {Error}", error);
+            log.LogInformation("Room entry failed: {Error}", error);
             Dispatch(() => raiseFailure(error));
             return error;
         }
@@ -287,25 +287,25 @@ public sealed class RealtimeClient : IAsyncDisposable
     {
         var added = new List<NetworkedObject>();
         List<RealtimePlayer> arrivedMeanwhile;
-        lock (_gate)
+        lock (gate)
         {
             LocalActor = reply.Actor;
-            _room = ToRoomInfo(reply.Room!);
-            _rejoin = (_room.Name, reply.RejoinSecret);
-            _nextObjectSerial = 0;
-            foreach (var snapshot in reply.Objects.Where(o => NetworkedObject.IsWellFormed(o) && !_objects.ContainsKey(o.Id)))
-                added.Add(_objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false));
+            room = ToRoomInfo(reply.Room!);
+            rejoin = (room.Name, reply.RejoinSecret);
+            nextObjectSerial = 0;
+            foreach (var snapshot in reply.Objects.Where(o => NetworkedObject.IsWellFormed(o) && !objects.ContainsKey(o.Id)))
+                added.Add(objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false));
             // The server announces a newcomer to the room's group, which this client joins only after
             // taking its seat: whoever took a later seat in between is in the snapshot but was never
             // announced here. Actor numbers grow with each seat, so those are the ones above ours.
-            arrivedMeanwhile = rejoining ? [] : [.. _room.Players.Where(p => p.Actor > reply.Actor)];
-            foreach (var early in _earlyArrivals.Select(ToPlayer).Where(p => _room.Players.All(known => known.Actor != p.Actor)))
+            arrivedMeanwhile = rejoining ? [] : [.. room.Players.Where(p => p.Actor > reply.Actor)];
+            foreach (var early in earlyArrivals.Select(ToPlayer).Where(p => room.Players.All(known => known.Actor != p.Actor)))
             {
-                _room = _room with { Players = [.. _room.Players, early] };
+                room = room with { Players = [.. room.Players, early] };
                 arrivedMeanwhile.Add(early);
             }
-            _earlyArrivals.Clear();
-            _entering = false;
+            earlyArrivals.Clear();
+            entering = false;
         }
         if (reply.Created)
             RoomCreated?.Invoke();
@@ -329,12 +329,12 @@ public sealed class RealtimeClient : IAsyncDisposable
     {
         List<(int Id, float[] Values)> writes = [];
         string? room;
-        lock (_gate)
+        lock (gate)
         {
-            room = _room?.Name;
+            room = this.room?.Name;
             if (room is null)
                 return;
-            foreach (var owned in _objects.Values.Where(o => o.IsMine && o.OnSerialize is not null))
+            foreach (var owned in objects.Values.Where(o => o.IsMine && o.OnSerialize is not null))
             {
                 var stream = ObjectStream.ForWriting();
                 owned.OnSerialize!(stream);
@@ -369,7 +369,7 @@ public sealed class RealtimeClient : IAsyncDisposable
             }
             catch (Exception failure)
             {
-                _log.LogError(failure, "A realtime event {Kind} failed", e.Kind);
+                log.LogError(failure, "A realtime event {Kind} failed", e.Kind);
             }
         }
     }
@@ -400,7 +400,7 @@ public sealed class RealtimeClient : IAsyncDisposable
                 ChangeRoom(e.Room);
                 break;
             default:
-                _log.LogWarning("Dropped a malformed realtime event {Kind}", e.Kind);
+                log.LogWarning("Dropped a malformed realtime event {Kind}", e.Kind);
                 break;
         }
     }
@@ -410,14 +410,14 @@ public sealed class RealtimeClient : IAsyncDisposable
         if (Handlers.TryResolve(call, out var invoke, out var reason))
             invoke();
         else
-            _log.LogWarning("Dropped call {Method} from actor {Actor}: {Reason}", call.Method, call.SenderActor, reason);
+            log.LogWarning("Dropped call {Method} from actor {Actor}: {Reason}", call.Method, call.SenderActor, reason);
     }
 
     private void DeliverStream(int viewId, float[] values)
     {
         NetworkedObject? target;
-        lock (_gate)
-            _objects.TryGetValue(viewId, out target);
+        lock (gate)
+            objects.TryGetValue(viewId, out target);
         if (target is { IsMine: false, OnSerialize: { } read })
             read(ObjectStream.ForReading(values));
     }
@@ -425,15 +425,15 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void AddPlayer(PlayerSnapshot snapshot)
     {
         RealtimePlayer player;
-        lock (_gate)
+        lock (gate)
         {
             player = ToPlayer(snapshot);
-            if (_room is null && _entering)
-                _earlyArrivals.Add(snapshot);
+            if (room is null && entering)
+                earlyArrivals.Add(snapshot);
             // Already known from the join snapshot.
-            if (_room is null || _room.Players.Any(p => p.Actor == player.Actor))
+            if (room is null || room.Players.Any(p => p.Actor == player.Actor))
                 return;
-            _room = _room with { Players = [.. _room.Players.Where(p => p.Actor != player.Actor), player] };
+            room = room with { Players = [.. room.Players.Where(p => p.Actor != player.Actor), player] };
         }
         PlayerEntered?.Invoke(player);
     }
@@ -441,12 +441,12 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void RemovePlayer(int actor)
     {
         RealtimePlayer? player;
-        lock (_gate)
+        lock (gate)
         {
-            player = _room?.Players.FirstOrDefault(p => p.Actor == actor);
-            if (_room is null || player is null)
+            player = room?.Players.FirstOrDefault(p => p.Actor == actor);
+            if (room is null || player is null)
                 return;
-            _room = _room with { Players = [.. _room.Players.Where(p => p.Actor != actor)] };
+            room = room with { Players = [.. room.Players.Where(p => p.Actor != actor)] };
         }
         PlayerLeft?.Invoke(player);
     }
@@ -454,11 +454,11 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void AddObject(ObjectSnapshot snapshot)
     {
         NetworkedObject created;
-        lock (_gate)
+        lock (gate)
         {
-            if (_room is null || !NetworkedObject.IsWellFormed(snapshot) || _objects.ContainsKey(snapshot.Id))
+            if (room is null || !NetworkedObject.IsWellFormed(snapshot) || objects.ContainsKey(snapshot.Id))
                 return;
-            created = _objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false);
+            created = objects[snapshot.Id] = new NetworkedObject(snapshot, isMine: false);
         }
         ObjectCreated?.Invoke(created);
     }
@@ -466,10 +466,10 @@ public sealed class RealtimeClient : IAsyncDisposable
     private void RemoveObjects(int[] viewIds)
     {
         List<NetworkedObject> removed = [];
-        lock (_gate)
+        lock (gate)
         {
             foreach (var id in viewIds)
-                if (_objects.Remove(id, out var gone))
+                if (objects.Remove(id, out var gone))
                     removed.Add(gone);
         }
         foreach (var gone in removed)
@@ -478,31 +478,31 @@ public sealed class RealtimeClient : IAsyncDisposable
 
     private void ChangeRoom(RoomSnapshot snapshot)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_room is not null && _room.Name == snapshot.Name)
-                _room = ToRoomInfo(snapshot);
+            if (room is not null && room.Name == snapshot.Name)
+                room = ToRoomInfo(snapshot);
         }
     }
 
     private void Refuse(RealtimeError error, string operation)
     {
-        _log.LogWarning("Server refused {Operation}: {Error}", operation, error);
+        log.LogWarning("Server refused {Operation}: {Error}", operation, error);
         MessageRefused?.Invoke(error, operation);
     }
 
     private void OnLinkClosed(ServerLink link, Exception? error)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_link != link)
+            if (this.link != link)
                 return;
-            _link = null;
+            this.link = null;
         }
         var cause = link.ClosingByRequest ? DisconnectCause.ClientRequest
             : error is null ? DisconnectCause.ServerClosed
             : DisconnectCause.TransportLost;
-        _log.LogInformation("Disconnected from the realtime server: {Cause}", cause);
+        log.LogInformation("Disconnected from the realtime server: {Cause}", cause);
         _ = link.DisposeAsync().AsTask();
         Dispatch(() =>
         {
@@ -513,12 +513,12 @@ public sealed class RealtimeClient : IAsyncDisposable
 
     private void ClearRoom(bool keepRejoin)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _room = null;
-            _objects.Clear();
+            room = null;
+            objects.Clear();
             if (!keepRejoin)
-                _rejoin = null;
+                rejoin = null;
         }
     }
 
@@ -530,24 +530,24 @@ public sealed class RealtimeClient : IAsyncDisposable
     private async Task<T?> Request<T>(Func<HubConnection, Task<T>> request) where T : struct
     {
         ServerLink? link;
-        lock (_gate)
-            link = _link;
+        lock (gate)
+            link = this.link;
         return link is null ? null : await link.Request(async hub => (T?)await request(hub));
     }
 
     private async Task<JoinReply?> Request(Func<HubConnection, Task<JoinReply>> request)
     {
         ServerLink? link;
-        lock (_gate)
-            link = _link;
+        lock (gate)
+            link = this.link;
         return link is null ? null : await link.Request(request);
     }
 
     private RealtimeError Enqueue(Func<HubConnection, Task> send)
     {
         ServerLink? link;
-        lock (_gate)
-            link = _link;
+        lock (gate)
+            link = this.link;
         return link is not null && link.Enqueue(send) ? RealtimeError.None : RealtimeError.NotConnected;
     }
 
@@ -556,15 +556,15 @@ public sealed class RealtimeClient : IAsyncDisposable
         Dispatch(() =>
         {
             bool current;
-            lock (_gate)
-                current = _link == link;
+            lock (gate)
+                current = this.link == link;
             if (current)
                 callback();
         });
     }
 
     /// <summary>Hands a callback to the game's thread; a failing game handler is logged, never thrown back into the network.</summary>
-    private void Dispatch(Action callback) => _options.Dispatcher(() =>
+    private void Dispatch(Action callback) => options.Dispatcher(() =>
     {
         try
         {
@@ -572,13 +572,13 @@ public sealed class RealtimeClient : IAsyncDisposable
         }
         catch (Exception e)
         {
-            _log.LogError(e, "A realtime callback failed");
+            log.LogError(e, "A realtime callback failed");
         }
     });
 
     public async ValueTask DisposeAsync()
     {
-        await _streamTimer.DisposeAsync();
+        await streamTimer.DisposeAsync();
         await Disconnect();
     }
 }

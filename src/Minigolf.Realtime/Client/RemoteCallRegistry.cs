@@ -11,13 +11,13 @@ public sealed class RemoteCallRegistry
 {
     private sealed record Entry(ValueKind[] Signature, Action<RemoteCall> Handler);
 
-    private readonly ConcurrentDictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
     public void Register(string method, IReadOnlyList<ValueKind> signature, Action<RemoteCall> handler)
     {
         if (!MessageRules.IsIdentifier(method))
             throw new ArgumentException($"'{method}' is not a valid method name", nameof(method));
-        _entries[method] = new Entry(signature.ToArray(), handler);
+        entries[method] = new Entry(signature.ToArray(), handler);
     }
 
     public void Register(string method, Action handler) => Register(method, [], _ => handler());
@@ -36,13 +36,13 @@ public sealed class RemoteCallRegistry
         Register(method, [KindOf<T1>(), KindOf<T2>(), KindOf<T3>(), KindOf<T4>()],
             c => handler(c.Arguments[0].As<T1>(), c.Arguments[1].As<T2>(), c.Arguments[2].As<T3>(), c.Arguments[3].As<T4>()));
 
-    public bool Unregister(string method) => _entries.TryRemove(method, out _);
+    public bool Unregister(string method) => entries.TryRemove(method, out _);
 
     /// <summary>Finds the handler for a call; on failure says why the call must be dropped.</summary>
     public bool TryResolve(RemoteCall call, out Action invoke, out string dropReason)
     {
         invoke = () => { };
-        if (!_entries.TryGetValue(call.Method, out var entry))
+        if (!entries.TryGetValue(call.Method, out var entry))
         {
             dropReason = "no handler registered";
             return false;

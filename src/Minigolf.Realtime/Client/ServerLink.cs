@@ -14,19 +14,19 @@ namespace Minigolf.Realtime.Client;
 /// </summary>
 internal sealed class ServerLink : IAsyncDisposable
 {
-    private readonly Channel<Func<HubConnection, Task>> _outbound =
+    private readonly Channel<Func<HubConnection, Task>> outbound =
         Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly CancellationTokenSource _stop = new();
-    private readonly ILogger _log;
-    private readonly TimeSpan _pingInterval;
-    private readonly TimeSpan _connectTimeout;
-    private volatile int _roundTripMs;
+    private readonly CancellationTokenSource stop = new();
+    private readonly ILogger log;
+    private readonly TimeSpan pingInterval;
+    private readonly TimeSpan connectTimeout;
+    private volatile int roundTripMs;
 
     public ServerLink(Uri server, TimeSpan pingInterval, TimeSpan connectTimeout, ILogger log)
     {
-        _log = log;
-        _pingInterval = pingInterval;
-        _connectTimeout = connectTimeout;
+        this.log = log;
+        this.pingInterval = pingInterval;
+        this.connectTimeout = connectTimeout;
         Hub = new HubConnectionBuilder()
             // Straight to a WebSocket: no negotiate request, and no second connection held open for it.
             .WithUrl(new Uri(server, RealtimeRoutes.Hub), o =>
@@ -42,20 +42,20 @@ internal sealed class ServerLink : IAsyncDisposable
 
     public HubConnection Hub { get; }
     public bool ClosingByRequest { get; set; }
-    public int RoundTripMs => _roundTripMs;
+    public int RoundTripMs => roundTripMs;
 
     /// <summary>Connects, or throws once the connect time-out has passed without an answer.</summary>
     public async Task StartAsync()
     {
-        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-        attempt.CancelAfter(_connectTimeout);
+        using var attempt = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+        attempt.CancelAfter(connectTimeout);
         try
         {
             await Hub.StartAsync(attempt.Token);
         }
-        catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
+        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
         {
-            throw new TimeoutException($"no answer within {_connectTimeout.TotalSeconds:0.#} s");
+            throw new TimeoutException($"no answer within {connectTimeout.TotalSeconds:0.#} s");
         }
     }
 
@@ -65,7 +65,7 @@ internal sealed class ServerLink : IAsyncDisposable
         _ = Task.Run(PingLoop);
     }
 
-    public bool Enqueue(Func<HubConnection, Task> send) => _outbound.Writer.TryWrite(send);
+    public bool Enqueue(Func<HubConnection, Task> send) => outbound.Writer.TryWrite(send);
 
     /// <summary>Queues a request behind everything sent before it and waits for its answer; null when the link failed.</summary>
     public async Task<T?> Request<T>(Func<HubConnection, Task<T>> request)
@@ -73,7 +73,7 @@ internal sealed class ServerLink : IAsyncDisposable
         var answer = new TaskCompletionSource<T?>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (!Enqueue(async hub => answer.TrySetResult(await request(hub))))
             return default;
-        using (_stop.Token.Register(() => answer.TrySetResult(default)))
+        using (stop.Token.Register(() => answer.TrySetResult(default)))
         {
             try
             {
@@ -81,7 +81,7 @@ internal sealed class ServerLink : IAsyncDisposable
             }
             catch (Exception e)
             {
-                _log.LogWarning("Realtime request failed: {Reason}", e.Message);
+                log.LogWarning("Realtime request failed: {Reason}", e.Message);
                 return default;
             }
         }
@@ -91,7 +91,7 @@ internal sealed class ServerLink : IAsyncDisposable
     {
         try
         {
-            await foreach (var send in _outbound.Reader.ReadAllAsync(_stop.Token))
+            await foreach (var send in outbound.Reader.ReadAllAsync(stop.Token))
                 await SendOne(send);
         }
         catch (OperationCanceledException)
@@ -106,9 +106,9 @@ internal sealed class ServerLink : IAsyncDisposable
         {
             await send(Hub);
         }
-        catch (Exception e) when (e is not OperationCanceledException || !_stop.IsCancellationRequested)
+        catch (Exception e) when (e is not OperationCanceledException || !stop.IsCancellationRequested)
         {
-            _log.LogWarning("Realtime send failed: {Reason}", e.Message);
+            log.LogWarning("Realtime send failed: {Reason}", e.Message);
         }
     }
 
@@ -116,39 +116,39 @@ internal sealed class ServerLink : IAsyncDisposable
     {
         try
         {
-            while (!_stop.IsCancellationRequested)
+            while (!stop.IsCancellationRequested)
             {
                 var started = Stopwatch.GetTimestamp();
-                await Hub.InvokeAsync<long>(nameof(IRealtimeHub.Ping), started, _stop.Token);
+                await Hub.InvokeAsync<long>(nameof(IRealtimeHub.Ping), started, stop.Token);
                 RecordRoundTrip(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                await Task.Delay(_pingInterval, _stop.Token);
+                await Task.Delay(pingInterval, stop.Token);
             }
         }
         catch (Exception e)
         {
             // Ends with the link; the closed handler reports the loss to the game.
-            _log.LogDebug("Realtime ping stopped: {Reason}", e.Message);
+            log.LogDebug("Realtime ping stopped: {Reason}", e.Message);
         }
     }
 
     /// <summary>Smoothed so one slow frame does not swing the shown latency.</summary>
     private void RecordRoundTrip(double sample)
     {
-        var previous = _roundTripMs;
-        _roundTripMs = previous == 0 ? Math.Max(1, (int)Math.Round(sample)) : (int)Math.Round(previous * 0.75 + sample * 0.25);
+        var previous = roundTripMs;
+        roundTripMs = previous == 0 ? Math.Max(1, (int)Math.Round(sample)) : (int)Math.Round(previous * 0.75 + sample * 0.25);
     }
 
     public async ValueTask DisposeAsync()
     {
-        _stop.Cancel();
-        _outbound.Writer.TryComplete();
+        stop.Cancel();
+        outbound.Writer.TryComplete();
         try
         {
             await Hub.StopAsync();
         }
         catch (Exception e)
         {
-            _log.LogDebug("Realtime stop: {Reason}", e.Message);
+            log.LogDebug("Realtime stop: {Reason}", e.Message);
         }
         await Hub.DisposeAsync();
     }

@@ -5,7 +5,7 @@ namespace Minigolf.Server.Hosting;
 /// <summary>Reads node settings from the command line and MINIGOLF_ environment variables.</summary>
 public static class CommandLine
 {
-    private static readonly Dictionary<string, string> Switches = new()
+    private static readonly Dictionary<string, string> switches = new()
     {
         ["--port"] = nameof(RealtimeServerOptions.Port),
         ["--host"] = nameof(RealtimeServerOptions.Host),
@@ -38,7 +38,7 @@ public static class CommandLine
     public static RealtimeServerOptions Parse(string[] args) =>
         new ConfigurationBuilder()
             .AddEnvironmentVariables("MINIGOLF_")
-            .AddCommandLine(args, Switches)
+            .AddCommandLine(args, switches)
             .Build()
             .Get<RealtimeServerOptions>() ?? new RealtimeServerOptions();
 }

@@ -11,18 +11,18 @@ namespace Minigolf.Server.Hosting;
 /// <summary>A running realtime node, in this process: for the standalone server, the desktop game's loopback server and tests.</summary>
 public sealed class RealtimeServerHost : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private readonly WebApplication app;
 
     private RealtimeServerHost(WebApplication app, Uri address)
     {
-        _app = app;
+        this.app = app;
         Address = address;
     }
 
     /// <summary>Base address the node listens on, with the real port when 0 was asked for.</summary>
     public Uri Address { get; }
 
-    public IServiceProvider Services => _app.Services;
+    public IServiceProvider Services => app.Services;
 
     public static Task<RealtimeServerHost> StartAsync(RealtimeServerOptions options, CancellationToken cancel = default) =>
         StartAsync(options, _ => { }, cancel);
@@ -56,12 +56,12 @@ public sealed class RealtimeServerHost : IAsyncDisposable
         return new RealtimeServerHost(app, address);
     }
 
-    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 
     private static async Task AddServices(IServiceCollection services, RealtimeServerOptions options)

@@ -11,9 +11,9 @@ namespace Minigolf.Server.Realtime;
 /// </summary>
 public sealed class ConnectionSession(string connectionId, IPAddress? address, SessionLimits limits, Action<string> abort)
 {
-    private readonly object _gate = new();
-    private readonly Dictionary<int, ObjectSnapshot> _ownedObjects = [];
-    private bool _closed;
+    private readonly object gate = new();
+    private readonly Dictionary<int, ObjectSnapshot> ownedObjects = [];
+    private bool closed;
 
     public string ConnectionId { get; } = connectionId;
     public IPAddress? Address { get; } = address;
@@ -24,11 +24,11 @@ public sealed class ConnectionSession(string connectionId, IPAddress? address, S
     public bool HasIntroduced => AppVersion.Length > 0;
     /// <summary>Set while a room entry is under way, so a second one is refused before it reaches the registry.</summary>
     public bool IsEntering { get; private set; }
-    public RoomMembership? Membership { get { lock (_gate) return _membership; } }
+    public RoomMembership? Membership { get { lock (gate) return membership; } }
     public string? Room => Membership?.Room;
     public int Actor => Membership?.Seat.Actor ?? 0;
 
-    private RoomMembership? _membership;
+    private RoomMembership? membership;
 
     public void Introduce(string appVersion, string userId)
     {
@@ -41,9 +41,9 @@ public sealed class ConnectionSession(string connectionId, IPAddress? address, S
 
     public bool TryBeginEntry()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_closed || IsEntering || _membership is not null)
+            if (closed || IsEntering || membership is not null)
                 return false;
             IsEntering = true;
             return true;
@@ -53,31 +53,31 @@ public sealed class ConnectionSession(string connectionId, IPAddress? address, S
     /// <summary>Records the seat the registry gave; false when the connection closed meanwhile (the caller gives the seat up).</summary>
     public bool CompleteEntry(RoomMembership membership)
     {
-        lock (_gate)
+        lock (gate)
         {
             IsEntering = false;
-            if (_closed)
+            if (closed)
                 return false;
-            _membership = membership;
-            _ownedObjects.Clear();
+            this.membership = membership;
+            ownedObjects.Clear();
             return true;
         }
     }
 
     public void AbandonEntry()
     {
-        lock (_gate)
+        lock (gate)
             IsEntering = false;
     }
 
     /// <summary>Forgets the room; returns what it was, if anything.</summary>
     public RoomMembership? Leave()
     {
-        lock (_gate)
+        lock (gate)
         {
-            var left = _membership;
-            _membership = null;
-            _ownedObjects.Clear();
+            var left = membership;
+            membership = null;
+            ownedObjects.Clear();
             return left;
         }
     }
@@ -85,12 +85,12 @@ public sealed class ConnectionSession(string connectionId, IPAddress? address, S
     /// <summary>Forgets the room only if it is this one (a displacement that crossed a later move is ignored).</summary>
     public bool LeaveIf(string room)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_membership?.Room != room)
+            if (membership?.Room != room)
                 return false;
-            _membership = null;
-            _ownedObjects.Clear();
+            membership = null;
+            ownedObjects.Clear();
             return true;
         }
     }
@@ -98,37 +98,37 @@ public sealed class ConnectionSession(string connectionId, IPAddress? address, S
     /// <summary>The connection is gone: no entry can complete any more. Returns the room it was in.</summary>
     public RoomMembership? Close()
     {
-        lock (_gate)
-            _closed = true;
+        lock (gate)
+            closed = true;
         Outbox?.Close();
         return Leave();
     }
 
     public void SetSecretHash(string hash)
     {
-        lock (_gate)
-            _membership = _membership is null ? null : _membership with { Seat = _membership.Seat with { SecretHash = hash } };
+        lock (gate)
+            membership = membership is null ? null : membership with { Seat = membership.Seat with { SecretHash = hash } };
     }
 
     public int OwnedCount
     {
-        get { lock (_gate) return _ownedObjects.Count; }
+        get { lock (gate) return ownedObjects.Count; }
     }
 
     public void Own(ObjectSnapshot created)
     {
-        lock (_gate)
-            _ownedObjects[created.Id] = created;
+        lock (gate)
+            ownedObjects[created.Id] = created;
     }
 
     public bool Owns(int objectId)
     {
-        lock (_gate)
-            return _ownedObjects.ContainsKey(objectId);
+        lock (gate)
+            return ownedObjects.ContainsKey(objectId);
     }
 
     public ObjectSnapshot[] OwnedObjects
     {
-        get { lock (_gate) return [.. _ownedObjects.Values]; }
+        get { lock (gate) return [.. ownedObjects.Values]; }
     }
 }

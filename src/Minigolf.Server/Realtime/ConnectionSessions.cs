@@ -7,45 +7,45 @@ namespace Minigolf.Server.Realtime;
 /// <summary>The sessions of this node's open connections, with the cap on connections per address.</summary>
 public sealed class ConnectionSessions(RealtimeServerOptions options, TimeProvider clock)
 {
-    private readonly ConcurrentDictionary<string, ConnectionSession> _sessions = new();
-    private readonly Dictionary<IPAddress, int> _perAddress = new();
+    private readonly ConcurrentDictionary<string, ConnectionSession> sessions = new();
+    private readonly Dictionary<IPAddress, int> perAddress = new();
 
     /// <summary>A new session, or null when its address already has as many connections as allowed.</summary>
     public ConnectionSession? Open(string connectionId, IPAddress? address, Action<string> abort)
     {
         if (address is not null && options.ConnectionsPerAddress > 0)
         {
-            lock (_perAddress)
+            lock (perAddress)
             {
-                var open = _perAddress.GetValueOrDefault(address);
+                var open = perAddress.GetValueOrDefault(address);
                 if (open >= options.ConnectionsPerAddress)
                     return null;
-                _perAddress[address] = open + 1;
+                perAddress[address] = open + 1;
             }
         }
-        return _sessions[connectionId] = new ConnectionSession(connectionId, address, new SessionLimits(options, clock), abort);
+        return sessions[connectionId] = new ConnectionSession(connectionId, address, new SessionLimits(options, clock), abort);
     }
 
-    public ConnectionSession? Find(string connectionId) => _sessions.GetValueOrDefault(connectionId);
+    public ConnectionSession? Find(string connectionId) => sessions.GetValueOrDefault(connectionId);
 
     public ConnectionSession? Close(string connectionId)
     {
-        if (!_sessions.TryRemove(connectionId, out var session))
+        if (!sessions.TryRemove(connectionId, out var session))
             return null;
         if (session.Address is { } address && options.ConnectionsPerAddress > 0)
         {
-            lock (_perAddress)
+            lock (perAddress)
             {
-                if (_perAddress.GetValueOrDefault(address) <= 1)
-                    _perAddress.Remove(address);
+                if (perAddress.GetValueOrDefault(address) <= 1)
+                    perAddress.Remove(address);
                 else
-                    _perAddress[address]--;
+                    perAddress[address]--;
             }
         }
         return session;
     }
 
-    public IEnumerable<ConnectionSession> All => _sessions.Values;
+    public IEnumerable<ConnectionSession> All => sessions.Values;
 
-    public int Count => _sessions.Count;
+    public int Count => sessions.Count;
 }

@@ -17,55 +17,55 @@ public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<s
     /// <summary>Events sent in one frame at most, so one frame stays a small write.</summary>
     private const int MaxFrame = 64;
 
-    private readonly ConcurrentQueue<RoomEvent> _queue = new();
-    private int _queued;
+    private readonly ConcurrentQueue<RoomEvent> queue = new();
+    private int queued;
     // 1 while one thread owns writing; only the owner takes events off the queue.
-    private int _writing;
+    private int writing;
     // When the write under way started waiting; 0 otherwise.
-    private long _waitingSince;
-    private volatile bool _closed;
-    private int _cutOnce;
+    private long waitingSince;
+    private volatile bool closed;
+    private int cutOnce;
 
     public void Post(RoomEvent e)
     {
-        if (_closed)
+        if (closed)
             return;
-        if (Interlocked.Increment(ref _queued) > capacity)
+        if (Interlocked.Increment(ref queued) > capacity)
         {
             Cut("outbox full");
             return;
         }
-        _queue.Enqueue(e);
+        queue.Enqueue(e);
         Drain();
     }
 
-    public void Close() => _closed = true;
+    public void Close() => closed = true;
 
     /// <summary>Cuts the connection when one write has been stuck for longer than the time-out: the player is not reading.</summary>
     public void CheckProgress(TimeSpan unreadTimeout)
     {
-        var since = Interlocked.Read(ref _waitingSince);
+        var since = Interlocked.Read(ref waitingSince);
         if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout)
             Cut("not reading");
     }
 
     private void Drain()
     {
-        while (!_closed && !_queue.IsEmpty && Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
+        while (!closed && !queue.IsEmpty && Interlocked.CompareExchange(ref writing, 1, 0) == 0)
         {
             if (WriteWhatIsThere() is { } waiting)
             {
                 _ = Finish(waiting);
                 return;
             }
-            Volatile.Write(ref _writing, 0);
+            Volatile.Write(ref writing, 0);
         }
     }
 
     /// <summary>Writes frames while writes complete at once; returns the first write that has to wait, if any.</summary>
     private Task? WriteWhatIsThere()
     {
-        while (!_closed)
+        while (!closed)
         {
             var frame = TakeFrame();
             if (frame.Length == 0)
@@ -82,7 +82,7 @@ public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<s
             }
             if (!written.IsCompleted)
             {
-                Interlocked.Exchange(ref _waitingSince, Stopwatch.GetTimestamp());
+                Interlocked.Exchange(ref waitingSince, Stopwatch.GetTimestamp());
                 return written;
             }
             if (!written.IsCompletedSuccessfully)
@@ -106,33 +106,33 @@ public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<s
             Close();
             return;
         }
-        Interlocked.Exchange(ref _waitingSince, 0);
+        Interlocked.Exchange(ref waitingSince, 0);
         if (WriteWhatIsThere() is { } next)
         {
             _ = Finish(next);
             return;
         }
-        Volatile.Write(ref _writing, 0);
+        Volatile.Write(ref writing, 0);
         // Events posted while this thread still owned writing.
         Drain();
     }
 
     private RoomEvent[] TakeFrame()
     {
-        var count = Math.Min(MaxFrame, Volatile.Read(ref _queued));
+        var count = Math.Min(MaxFrame, Volatile.Read(ref queued));
         if (count <= 0)
             return [];
         var frame = new RoomEvent[count];
         var taken = 0;
-        while (taken < count && _queue.TryDequeue(out var e))
+        while (taken < count && queue.TryDequeue(out var e))
             frame[taken++] = e;
-        Interlocked.Add(ref _queued, -taken);
+        Interlocked.Add(ref queued, -taken);
         return taken == count ? frame : frame[..taken];
     }
 
     private void Cut(string reason)
     {
-        if (Interlocked.Exchange(ref _cutOnce, 1) != 0)
+        if (Interlocked.Exchange(ref cutOnce, 1) != 0)
             return;
         Close();
         cut(reason);

@@ -10,53 +10,53 @@ public sealed class RateLimiter(double perSecond, double burst, TimeProvider clo
     /// <summary>A gap this long between two requests counts as a stall rather than a pause between bursts.</summary>
     private const double StallSeconds = 0.5;
 
-    private readonly object _gate = new();
-    private readonly double _burst = burst;
-    private double _tokens = burst;
-    private double _credit;
-    private long _lastTicks = clock.GetTimestamp();
+    private readonly object gate = new();
+    private readonly double burst = burst;
+    private double tokens = burst;
+    private double credit;
+    private long lastTicks = clock.GetTimestamp();
     // The sender's own pace, measured over about a second of steady sending.
-    private long _windowStart = clock.GetTimestamp();
-    private int _windowCount;
-    private double _recentRate;
+    private long windowStart = clock.GetTimestamp();
+    private int windowCount;
+    private double recentRate;
 
     public bool TryTake()
     {
-        lock (_gate)
+        lock (gate)
         {
             var now = clock.GetTimestamp();
-            var gap = clock.GetElapsedTime(_lastTicks, now).TotalSeconds;
-            _lastTicks = now;
-            _tokens = Math.Min(_burst, _tokens + gap * perSecond);
+            var gap = clock.GetElapsedTime(lastTicks, now).TotalSeconds;
+            lastTicks = now;
+            tokens = Math.Min(burst, tokens + gap * perSecond);
             if (gap >= StallSeconds)
                 OnStall(gap, now);
             else
                 MeasurePace(now);
-            if (_tokens >= 1)
-                _tokens -= 1;
-            else if (_credit >= 1)
-                _credit -= 1;
+            if (tokens >= 1)
+                tokens -= 1;
+            else if (credit >= 1)
+                credit -= 1;
             else
                 return false;
-            _windowCount++;
+            windowCount++;
             return true;
         }
     }
 
     private void OnStall(double gap, long now)
     {
-        _credit = Math.Max(_credit, Math.Min(gap, stallCreditSeconds) * Math.Min(_recentRate, perSecond));
-        _windowStart = now;
-        _windowCount = 0;
+        credit = Math.Max(credit, Math.Min(gap, stallCreditSeconds) * Math.Min(recentRate, perSecond));
+        windowStart = now;
+        windowCount = 0;
     }
 
     private void MeasurePace(long now)
     {
-        var span = clock.GetElapsedTime(_windowStart, now).TotalSeconds;
+        var span = clock.GetElapsedTime(windowStart, now).TotalSeconds;
         if (span < 1)
             return;
-        _recentRate = _windowCount / span;
-        _windowStart = now;
-        _windowCount = 0;
+        recentRate = windowCount / span;
+        windowStart = now;
+        windowCount = 0;
     }
 }

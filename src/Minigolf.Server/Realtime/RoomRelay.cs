@@ -14,7 +14,7 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
 {
     private const string ChannelPrefix = "minigolf:room-events:";
     /// <summary>How long a join waits for the room's channel before it goes on without (a Redis outage must not block entry).</summary>
-    private static readonly TimeSpan SubscribeTimeout = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan subscribeTimeout = TimeSpan.FromSeconds(3);
 
     private sealed class LocalRoom
     {
@@ -22,16 +22,16 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
         public Task<ChannelMessageQueue>? Subscription;
     }
 
-    private readonly object _gate = new();
-    private readonly ConcurrentDictionary<string, LocalRoom> _rooms = new();
+    private readonly object gate = new();
+    private readonly ConcurrentDictionary<string, LocalRoom> rooms = new();
 
     /// <summary>Adds a member of this node; the first one of a room opens the room's channel.</summary>
     public async Task Join(string room, ConnectionSession session)
     {
         Task<ChannelMessageQueue>? subscription;
-        lock (_gate)
+        lock (gate)
         {
-            var local = _rooms.GetOrAdd(room, _ => new LocalRoom());
+            var local = rooms.GetOrAdd(room, _ => new LocalRoom());
             local.Members = [.. local.Members.Where(m => m != session), session];
             if (redis is not null && local.Subscription is null)
                 local.Subscription = Subscribe(room);
@@ -41,7 +41,7 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
             return;
         try
         {
-            await subscription.WaitAsync(SubscribeTimeout);
+            await subscription.WaitAsync(subscribeTimeout);
         }
         catch (Exception e)
         {
@@ -52,21 +52,21 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
     public void Leave(string room, ConnectionSession session)
     {
         Task<ChannelMessageQueue>? closing = null;
-        lock (_gate)
+        lock (gate)
         {
-            if (!_rooms.TryGetValue(room, out var local))
+            if (!rooms.TryGetValue(room, out var local))
                 return;
             local.Members = [.. local.Members.Where(m => m != session)];
             if (local.Members.Length > 0)
                 return;
-            _rooms.TryRemove(room, out _);
+            rooms.TryRemove(room, out _);
             closing = local.Subscription;
         }
         if (closing is not null)
             _ = Unsubscribe(closing);
     }
 
-    public IReadOnlyList<ConnectionSession> LocalMembers(string room) => _rooms.TryGetValue(room, out var local) ? local.Members : [];
+    public IReadOnlyList<ConnectionSession> LocalMembers(string room) => rooms.TryGetValue(room, out var local) ? local.Members : [];
 
     /// <summary>Every member but the one on the excepted connection gets the event.</summary>
     public void Publish(string room, RoomEvent e, string? except)
@@ -84,7 +84,7 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
 
     private void Deliver(string room, RoomEvent e, string? except)
     {
-        if (!_rooms.TryGetValue(room, out var local))
+        if (!rooms.TryGetValue(room, out var local))
             return;
         foreach (var member in local.Members)
             if (member.ConnectionId != except)

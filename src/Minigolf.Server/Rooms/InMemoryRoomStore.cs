@@ -5,50 +5,50 @@ namespace Minigolf.Server.Rooms;
 /// <summary>Rooms of a single node, kept in this process. Per-version state goes with the version's last room.</summary>
 public sealed class InMemoryRoomStore : IRoomStore
 {
-    private readonly object _gate = new();
-    private readonly Dictionary<string, string> _documents = new();
-    private readonly Dictionary<string, Dictionary<int, ObjectSnapshot>> _objects = new();
-    private readonly Dictionary<string, HashSet<string>> _joinable = new();
-    private readonly Dictionary<string, HashSet<string>> _nodeRooms = new();
-    private readonly SortedSet<(long DueMs, string Room)> _due = new();
-    private readonly Dictionary<string, long> _dueOf = new();
-    private readonly Dictionary<string, (SemaphoreSlim Gate, int Users)> _matchmakingLocks = new();
-    private readonly Dictionary<string, (NodeAnnouncement Announcement, long UntilMs)> _nodes = new();
+    private readonly object gate = new();
+    private readonly Dictionary<string, string> documents = new();
+    private readonly Dictionary<string, Dictionary<int, ObjectSnapshot>> objectsByRoom = new();
+    private readonly Dictionary<string, HashSet<string>> joinable = new();
+    private readonly Dictionary<string, HashSet<string>> nodeRooms = new();
+    private readonly SortedSet<(long DueMs, string Room)> due = new();
+    private readonly Dictionary<string, long> dueOf = new();
+    private readonly Dictionary<string, (SemaphoreSlim Gate, int Users)> matchmakingLocks = new();
+    private readonly Dictionary<string, (NodeAnnouncement Announcement, long UntilMs)> nodes = new();
 
     /// <summary>App versions with any state held here: joinable rooms or a matchmaking lock in use.</summary>
     public int VersionsHeld
     {
-        get { lock (_gate) return _joinable.Keys.Union(_matchmakingLocks.Keys).Count(); }
+        get { lock (gate) return joinable.Keys.Union(matchmakingLocks.Keys).Count(); }
     }
 
     public Task<string?> Read(string room)
     {
-        lock (_gate)
-            return Task.FromResult(_documents.GetValueOrDefault(room));
+        lock (gate)
+            return Task.FromResult(documents.GetValueOrDefault(room));
     }
 
     public Task<bool> TryWrite(RoomWrite write)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_documents.GetValueOrDefault(write.Room) != write.Expected)
+            if (documents.GetValueOrDefault(write.Room) != write.Expected)
                 return Task.FromResult(false);
             if (write.Next is null || write.NextDocument is null)
             {
-                _documents.Remove(write.Room);
-                _objects.Remove(write.Room);
+                documents.Remove(write.Room);
+                objectsByRoom.Remove(write.Room);
             }
             else
             {
-                _documents[write.Room] = write.NextDocument;
+                documents[write.Room] = write.NextDocument;
             }
             var version = write.Next?.AppVersion ?? write.Previous?.AppVersion;
             if (version is not null)
-                SetMember(_joinable, version, write.Room, write.Next?.IsJoinable == true);
+                SetMember(joinable, version, write.Room, write.Next?.IsJoinable == true);
             foreach (var node in write.Previous?.ActiveNodes ?? [])
-                SetMember(_nodeRooms, node, write.Room, false);
+                SetMember(nodeRooms, node, write.Room, false);
             foreach (var node in write.Next?.ActiveNodes ?? [])
-                SetMember(_nodeRooms, node, write.Room, true);
+                SetMember(nodeRooms, node, write.Room, true);
             Schedule(write.Room, write.Next is null ? 0 : write.DueMs);
             return Task.FromResult(true);
         }
@@ -56,9 +56,9 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     public Task<IReadOnlyList<string>> JoinableRooms(string appVersion, int max)
     {
-        lock (_gate)
+        lock (gate)
         {
-            var rooms = _joinable.TryGetValue(appVersion, out var index) ? index.ToArray() : [];
+            var rooms = joinable.TryGetValue(appVersion, out var index) ? index.ToArray() : [];
             Random.Shared.Shuffle(rooms);
             return Task.FromResult<IReadOnlyList<string>>(rooms.Take(max).ToArray());
         }
@@ -66,15 +66,15 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     public Task<IReadOnlyList<string>> DueRooms(long nowMs, int max)
     {
-        lock (_gate)
-            return Task.FromResult<IReadOnlyList<string>>(_due.TakeWhile(d => d.DueMs <= nowMs).Take(max).Select(d => d.Room).ToArray());
+        lock (gate)
+            return Task.FromResult<IReadOnlyList<string>>(due.TakeWhile(d => d.DueMs <= nowMs).Take(max).Select(d => d.Room).ToArray());
     }
 
     public Task Reschedule(string room, long dueMs)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_documents.ContainsKey(room))
+            if (documents.ContainsKey(room))
                 Schedule(room, dueMs);
         }
         return Task.CompletedTask;
@@ -82,40 +82,40 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     public Task<IReadOnlyList<string>> RoomsOfNode(string nodeId, int max)
     {
-        lock (_gate)
-            return Task.FromResult<IReadOnlyList<string>>(_nodeRooms.TryGetValue(nodeId, out var rooms) ? rooms.Take(max).ToArray() : []);
+        lock (gate)
+            return Task.FromResult<IReadOnlyList<string>>(nodeRooms.TryGetValue(nodeId, out var rooms) ? rooms.Take(max).ToArray() : []);
     }
 
     public Task ForgetRoomOfNode(string nodeId, string room)
     {
-        lock (_gate)
-            SetMember(_nodeRooms, nodeId, room, false);
+        lock (gate)
+            SetMember(nodeRooms, nodeId, room, false);
         return Task.CompletedTask;
     }
 
     public Task<bool> AddObject(string room, ObjectSnapshot created)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (!_documents.ContainsKey(room))
+            if (!documents.ContainsKey(room))
                 return Task.FromResult(false);
-            if (!_objects.TryGetValue(room, out var objects))
-                _objects[room] = objects = [];
+            if (!objectsByRoom.TryGetValue(room, out var objects))
+                objectsByRoom[room] = objects = [];
             return Task.FromResult(objects.TryAdd(created.Id, created));
         }
     }
 
     public Task<IReadOnlyList<ObjectSnapshot>> Objects(string room)
     {
-        lock (_gate)
-            return Task.FromResult<IReadOnlyList<ObjectSnapshot>>(_objects.TryGetValue(room, out var objects) ? objects.Values.ToArray() : []);
+        lock (gate)
+            return Task.FromResult<IReadOnlyList<ObjectSnapshot>>(objectsByRoom.TryGetValue(room, out var objects) ? objects.Values.ToArray() : []);
     }
 
     public Task<int[]> RemoveObjects(string room, int owner)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (!_objects.TryGetValue(room, out var objects))
+            if (!objectsByRoom.TryGetValue(room, out var objects))
                 return Task.FromResult<int[]>([]);
             var removed = objects.Values.Where(o => o.Owner == owner).Select(o => o.Id).ToArray();
             foreach (var id in removed)
@@ -127,11 +127,11 @@ public sealed class InMemoryRoomStore : IRoomStore
     public async Task<IAsyncDisposable> LockMatchmaking(string appVersion)
     {
         SemaphoreSlim gate;
-        lock (_gate)
+        lock (this.gate)
         {
-            if (!_matchmakingLocks.TryGetValue(appVersion, out var entry))
+            if (!matchmakingLocks.TryGetValue(appVersion, out var entry))
                 entry = (new SemaphoreSlim(1, 1), 0);
-            _matchmakingLocks[appVersion] = (entry.Gate, entry.Users + 1);
+            matchmakingLocks[appVersion] = (entry.Gate, entry.Users + 1);
             gate = entry.Gate;
         }
         await gate.WaitAsync();
@@ -140,31 +140,31 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     public Task Heartbeat(string nodeId, NodeAnnouncement announcement, TimeSpan timeout)
     {
-        lock (_gate)
-            _nodes[nodeId] = (announcement, Environment.TickCount64 + (long)timeout.TotalMilliseconds);
+        lock (gate)
+            nodes[nodeId] = (announcement, Environment.TickCount64 + (long)timeout.TotalMilliseconds);
         return Task.CompletedTask;
     }
 
     public Task<IReadOnlyDictionary<string, NodeAnnouncement>> LiveNodes()
     {
         var now = Environment.TickCount64;
-        lock (_gate)
+        lock (gate)
             return Task.FromResult<IReadOnlyDictionary<string, NodeAnnouncement>>(
-                _nodes.Where(n => n.Value.UntilMs > now).ToDictionary(n => n.Key, n => n.Value.Announcement));
+                nodes.Where(n => n.Value.UntilMs > now).ToDictionary(n => n.Key, n => n.Value.Announcement));
     }
 
     public Task<IReadOnlyList<string>> KnownNodes()
     {
-        lock (_gate)
-            return Task.FromResult<IReadOnlyList<string>>(_nodes.Keys.Union(_nodeRooms.Keys).ToArray());
+        lock (gate)
+            return Task.FromResult<IReadOnlyList<string>>(nodes.Keys.Union(nodeRooms.Keys).ToArray());
     }
 
     public Task ForgetNode(string nodeId)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _nodes.Remove(nodeId);
-            _nodeRooms.Remove(nodeId);
+            nodes.Remove(nodeId);
+            nodeRooms.Remove(nodeId);
         }
         return Task.CompletedTask;
     }
@@ -174,12 +174,12 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     private void Schedule(string room, long dueMs)
     {
-        if (_dueOf.Remove(room, out var old))
-            _due.Remove((old, room));
+        if (dueOf.Remove(room, out var old))
+            due.Remove((old, room));
         if (dueMs <= 0)
             return;
-        _dueOf[room] = dueMs;
-        _due.Add((dueMs, room));
+        dueOf[room] = dueMs;
+        due.Add((dueMs, room));
     }
 
     private static void SetMember(Dictionary<string, HashSet<string>> index, string key, string member, bool present)
@@ -198,13 +198,13 @@ public sealed class InMemoryRoomStore : IRoomStore
 
     private void ReleaseLock(string appVersion, SemaphoreSlim gate)
     {
-        lock (_gate)
+        lock (this.gate)
         {
-            var entry = _matchmakingLocks[appVersion];
+            var entry = matchmakingLocks[appVersion];
             if (entry.Users <= 1)
-                _matchmakingLocks.Remove(appVersion);
+                matchmakingLocks.Remove(appVersion);
             else
-                _matchmakingLocks[appVersion] = (entry.Gate, entry.Users - 1);
+                matchmakingLocks[appVersion] = (entry.Gate, entry.Users - 1);
         }
         gate.Release();
     }

@@ -10,41 +10,41 @@ namespace Minigolf.Server.Rooms;
 /// </summary>
 public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clock)
 {
-    private readonly object _gate = new();
-    private readonly Dictionary<string, DateTimeOffset> _missingSince = new();
-    private DateTimeOffset? _trustedSince;
-    private string _self = "";
+    private readonly object gate = new();
+    private readonly Dictionary<string, DateTimeOffset> missingSince = new();
+    private DateTimeOffset? trustedSince;
+    private string self = "";
 
     public void Seen(string self, IEnumerable<string> live, IEnumerable<string> known)
     {
         var now = clock.GetUtcNow();
-        lock (_gate)
+        lock (gate)
         {
-            _self = self;
+            this.self = self;
             var alive = live.ToHashSet();
             var missing = known.Where(n => n != self && !alive.Contains(n)).ToHashSet();
-            foreach (var gone in _missingSince.Keys.Where(n => !missing.Contains(n)).ToList())
-                _missingSince.Remove(gone);
+            foreach (var back in missingSince.Keys.Where(n => !missing.Contains(n)).ToList())
+                missingSince.Remove(back);
             foreach (var node in missing)
-                _missingSince.TryAdd(node, now);
-            _trustedSince ??= now;
+                missingSince.TryAdd(node, now);
+            trustedSince ??= now;
         }
     }
 
     /// <summary>The store did not answer, or lost what it had: what it says about others is not to be trusted yet.</summary>
     public void Distrust()
     {
-        lock (_gate)
+        lock (gate)
         {
-            _trustedSince = null;
-            _missingSince.Clear();
+            trustedSince = null;
+            missingSince.Clear();
         }
     }
 
     public bool IsAlive(string nodeId)
     {
-        lock (_gate)
-            return nodeId == _self || !IsDead(nodeId, clock.GetUtcNow());
+        lock (gate)
+            return nodeId == self || !IsDead(nodeId, clock.GetUtcNow());
     }
 
     public IReadOnlyList<string> DeadNodes
@@ -52,12 +52,12 @@ public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clo
         get
         {
             var now = clock.GetUtcNow();
-            lock (_gate)
-                return [.. _missingSince.Keys.Where(n => IsDead(n, now))];
+            lock (gate)
+                return [.. missingSince.Keys.Where(n => IsDead(n, now))];
         }
     }
 
     private bool IsDead(string nodeId, DateTimeOffset now) =>
-        _trustedSince is { } trusted && now - trusted >= options.NodeTimeout
-        && _missingSince.TryGetValue(nodeId, out var since) && now - since >= options.NodeTimeout;
+        trustedSince is { } trusted && now - trusted >= options.NodeTimeout
+        && missingSince.TryGetValue(nodeId, out var since) && now - since >= options.NodeTimeout;
 }

@@ -8,28 +8,28 @@ namespace Minigolf.Server.Rooms;
 public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
 {
     private const string Prefix = "minigolf:";
-    private static readonly RedisKey NodesKey = Prefix + "nodes";
-    private static readonly RedisKey DueKey = Prefix + "rooms-due";
-    private static readonly TimeSpan LockHold = TimeSpan.FromSeconds(5);
+    private static readonly RedisKey nodesKey = Prefix + "nodes";
+    private static readonly RedisKey dueKey = Prefix + "rooms-due";
+    private static readonly TimeSpan lockHold = TimeSpan.FromSeconds(5);
 
-    private readonly IDatabase _db = redis.GetDatabase();
+    private readonly IDatabase db = redis.GetDatabase();
 
-    public async Task<string?> Read(string room) => await _db.StringGetAsync(RoomKey(room));
+    public async Task<string?> Read(string room) => await db.StringGetAsync(RoomKey(room));
 
     public async Task<bool> TryWrite(RoomWrite write)
     {
         var key = RoomKey(write.Room);
-        var t = _db.CreateTransaction();
+        var t = db.CreateTransaction();
         t.AddCondition(write.Expected is null ? Condition.KeyNotExists(key) : Condition.StringEqual(key, write.Expected));
         if (write.Next is null || write.NextDocument is null)
         {
             _ = t.KeyDeleteAsync([key, ObjectsKey(write.Room)]);
-            _ = t.SortedSetRemoveAsync(DueKey, write.Room);
+            _ = t.SortedSetRemoveAsync(dueKey, write.Room);
         }
         else
         {
             _ = t.StringSetAsync(key, write.NextDocument);
-            _ = write.DueMs > 0 ? t.SortedSetAddAsync(DueKey, write.Room, write.DueMs) : t.SortedSetRemoveAsync(DueKey, write.Room);
+            _ = write.DueMs > 0 ? t.SortedSetAddAsync(dueKey, write.Room, write.DueMs) : t.SortedSetRemoveAsync(dueKey, write.Room);
         }
         var version = write.Next?.AppVersion ?? write.Previous?.AppVersion;
         if (version is not null)
@@ -44,35 +44,35 @@ public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
     }
 
     public async Task<IReadOnlyList<string>> JoinableRooms(string appVersion, int max) =>
-        [.. (await _db.SetRandomMembersAsync(JoinableKey(appVersion), max)).Select(v => v.ToString())];
+        [.. (await db.SetRandomMembersAsync(JoinableKey(appVersion), max)).Select(v => v.ToString())];
 
     public async Task<IReadOnlyList<string>> DueRooms(long nowMs, int max) =>
-        [.. (await _db.SortedSetRangeByScoreAsync(DueKey, double.NegativeInfinity, nowMs, take: max)).Select(v => v.ToString())];
+        [.. (await db.SortedSetRangeByScoreAsync(dueKey, double.NegativeInfinity, nowMs, take: max)).Select(v => v.ToString())];
 
     public async Task Reschedule(string room, long dueMs)
     {
         if (dueMs > 0)
-            await _db.SortedSetAddAsync(DueKey, room, dueMs);
+            await db.SortedSetAddAsync(dueKey, room, dueMs);
         else
-            await _db.SortedSetRemoveAsync(DueKey, room);
+            await db.SortedSetRemoveAsync(dueKey, room);
     }
 
     public async Task<IReadOnlyList<string>> RoomsOfNode(string nodeId, int max) =>
-        [.. (await _db.SetRandomMembersAsync(NodeRoomsKey(nodeId), max)).Select(v => v.ToString())];
+        [.. (await db.SetRandomMembersAsync(NodeRoomsKey(nodeId), max)).Select(v => v.ToString())];
 
-    public Task ForgetRoomOfNode(string nodeId, string room) => _db.SetRemoveAsync(NodeRoomsKey(nodeId), room);
+    public Task ForgetRoomOfNode(string nodeId, string room) => db.SetRemoveAsync(NodeRoomsKey(nodeId), room);
 
     public Task<bool> AddObject(string room, ObjectSnapshot created) =>
-        _db.HashSetAsync(ObjectsKey(room), created.Id, JsonSerializer.Serialize(created), When.NotExists);
+        db.HashSetAsync(ObjectsKey(room), created.Id, JsonSerializer.Serialize(created), When.NotExists);
 
     public async Task<IReadOnlyList<ObjectSnapshot>> Objects(string room) =>
-        [.. (await _db.HashValuesAsync(ObjectsKey(room))).Select(v => JsonSerializer.Deserialize<ObjectSnapshot>(v.ToString())).OfType<ObjectSnapshot>()];
+        [.. (await db.HashValuesAsync(ObjectsKey(room))).Select(v => JsonSerializer.Deserialize<ObjectSnapshot>(v.ToString())).OfType<ObjectSnapshot>()];
 
     public async Task<int[]> RemoveObjects(string room, int owner)
     {
         var removed = (await Objects(room)).Where(o => o.Owner == owner).Select(o => o.Id).ToArray();
         if (removed.Length > 0)
-            await _db.HashDeleteAsync(ObjectsKey(room), [.. removed.Select(id => (RedisValue)id)]);
+            await db.HashDeleteAsync(ObjectsKey(room), [.. removed.Select(id => (RedisValue)id)]);
         return removed;
     }
 
@@ -81,28 +81,28 @@ public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
         var key = (RedisKey)(Prefix + "matchmaking:" + appVersion);
         var token = (RedisValue)Guid.NewGuid().ToString("N");
         // A queue of searchers waits its turn; only a holder that died would keep them out for long.
-        var deadline = DateTime.UtcNow + LockHold * 6;
+        var deadline = DateTime.UtcNow + lockHold * 6;
         var pause = 2;
-        while (!await _db.LockTakeAsync(key, token, LockHold))
+        while (!await db.LockTakeAsync(key, token, lockHold))
         {
             if (DateTime.UtcNow > deadline)
                 throw new TimeoutException("matchmaking lock not available");
             await Task.Delay(Random.Shared.Next(1, pause + 1));
             pause = Math.Min(pause * 2, 32);
         }
-        return new Release(_db, key, token);
+        return new Release(db, key, token);
     }
 
     public async Task Heartbeat(string nodeId, NodeAnnouncement announcement, TimeSpan timeout)
     {
-        await _db.StringSetAsync(NodeKey(nodeId), JsonSerializer.Serialize(announcement), timeout);
-        await _db.SetAddAsync(NodesKey, nodeId);
+        await db.StringSetAsync(NodeKey(nodeId), JsonSerializer.Serialize(announcement), timeout);
+        await db.SetAddAsync(nodesKey, nodeId);
     }
 
     public async Task<IReadOnlyDictionary<string, NodeAnnouncement>> LiveNodes()
     {
-        var ids = (await _db.SetMembersAsync(NodesKey)).Select(v => v.ToString()).ToArray();
-        var announcements = ids.Length == 0 ? [] : await _db.StringGetAsync([.. ids.Select(NodeKey)]);
+        var ids = (await db.SetMembersAsync(nodesKey)).Select(v => v.ToString()).ToArray();
+        var announcements = ids.Length == 0 ? [] : await db.StringGetAsync([.. ids.Select(NodeKey)]);
         var live = new Dictionary<string, NodeAnnouncement>();
         for (var i = 0; i < ids.Length; i++)
             if (!announcements[i].IsNullOrEmpty && JsonSerializer.Deserialize<NodeAnnouncement>(announcements[i].ToString()) is { } known)
@@ -110,15 +110,15 @@ public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
         return live;
     }
 
-    public async Task<IReadOnlyList<string>> KnownNodes() => [.. (await _db.SetMembersAsync(NodesKey)).Select(v => v.ToString())];
+    public async Task<IReadOnlyList<string>> KnownNodes() => [.. (await db.SetMembersAsync(nodesKey)).Select(v => v.ToString())];
 
     public async Task ForgetNode(string nodeId)
     {
-        await _db.SetRemoveAsync(NodesKey, nodeId);
-        await _db.KeyDeleteAsync([NodeRoomsKey(nodeId), AnnouncedKey(nodeId)]);
+        await db.SetRemoveAsync(nodesKey, nodeId);
+        await db.KeyDeleteAsync([NodeRoomsKey(nodeId), AnnouncedKey(nodeId)]);
     }
 
-    public Task<bool> MarkAnnounced(string nodeId) => _db.StringSetAsync(AnnouncedKey(nodeId), 1, when: When.NotExists);
+    public Task<bool> MarkAnnounced(string nodeId) => db.StringSetAsync(AnnouncedKey(nodeId), 1, when: When.NotExists);
 
     private static RedisKey RoomKey(string room) => Prefix + "room:" + room;
     private static RedisKey ObjectsKey(string room) => Prefix + "objects:" + room;

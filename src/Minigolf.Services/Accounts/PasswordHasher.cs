@@ -6,7 +6,7 @@ public static class PasswordHasher
     private const int WorkFactor = 11;
 
     // Checked against when the user name does not exist, so a wrong name costs as long as a wrong password.
-    private static readonly string DummyHash = BCrypt.Net.BCrypt.HashPassword("not a real password", WorkFactor);
+    private static readonly string dummyHash = BCrypt.Net.BCrypt.HashPassword("not a real password", WorkFactor);
 
     public static string Hash(string password) => BCrypt.Net.BCrypt.HashPassword(password, WorkFactor);
 
@@ -14,7 +14,7 @@ public static class PasswordHasher
     {
         if (hash is not null)
             return BCrypt.Net.BCrypt.Verify(password, hash);
-        BCrypt.Net.BCrypt.Verify(password, DummyHash);
+        BCrypt.Net.BCrypt.Verify(password, dummyHash);
         return false;
     }
 }

@@ -9,17 +9,17 @@ public sealed class AchievementCatalogue
 
     private sealed record FileShape(List<Entry>? Achievements);
 
-    private readonly Dictionary<string, Entry> _byId;
+    private readonly Dictionary<string, Entry> byId;
 
     public AchievementCatalogue(IReadOnlyList<Entry> entries)
     {
         Entries = entries;
-        _byId = entries.ToDictionary(e => e.Id);
+        byId = entries.ToDictionary(e => e.Id);
     }
 
     public IReadOnlyList<Entry> Entries { get; }
 
-    public Entry? Find(string id) => _byId.GetValueOrDefault(id);
+    public Entry? Find(string id) => byId.GetValueOrDefault(id);
 
     public static AchievementCatalogue Load(string path)
     {

@@ -5,7 +5,7 @@ namespace Minigolf.Services.Hosting;
 /// <summary>Reads server settings from the command line and MINIGOLF_SERVICES_ environment variables.</summary>
 public static class CommandLine
 {
-    private static readonly Dictionary<string, string> Switches = new()
+    private static readonly Dictionary<string, string> switches = new()
     {
         ["--port"] = nameof(ServicesOptions.Port),
         ["--host"] = nameof(ServicesOptions.Host),
@@ -23,7 +23,7 @@ public static class CommandLine
     public static ServicesOptions Parse(string[] args) =>
         new ConfigurationBuilder()
             .AddEnvironmentVariables("MINIGOLF_SERVICES_")
-            .AddCommandLine(args, Switches)
+            .AddCommandLine(args, switches)
             .Build()
             .Get<ServicesOptions>() ?? new ServicesOptions();
 }

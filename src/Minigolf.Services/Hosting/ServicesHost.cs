@@ -1,7 +1,7 @@
 using System.Net;
 using System.Threading.RateLimiting;
-using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Minigolf.Services.Accounts;
 using Minigolf.Services.Achievements;
@@ -19,21 +19,21 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>Bodies beyond this are cut off by the web server before they are read; saves are checked more finely.</summary>
     private const long MaxRequestBytes = 2 * 1024 * 1024;
 
-    private readonly WebApplication _app;
-    private readonly Database _database;
+    private readonly WebApplication app;
+    private readonly Database database;
 
     private ServicesHost(WebApplication app, Database database, Uri address)
     {
-        _app = app;
-        _database = database;
+        this.app = app;
+        this.database = database;
         Address = address;
     }
 
     public Uri Address { get; }
 
-    public string StorageName => _database.Name;
+    public string StorageName => database.Name;
 
-    public IServiceProvider Services => _app.Services;
+    public IServiceProvider Services => app.Services;
 
     public static async Task<ServicesHost> StartAsync(ServicesOptions options, TimeProvider? clock = null, CancellationToken cancel = default)
     {
@@ -67,13 +67,13 @@ public sealed class ServicesHost : IAsyncDisposable
         return new ServicesHost(app, database, new Uri(bound.Replace("[::]", "localhost").Replace("0.0.0.0", "localhost")));
     }
 
-    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
-        await _database.DisposeAsync();
+        await app.StopAsync();
+        await app.DisposeAsync();
+        await database.DisposeAsync();
     }
 
     private static void AddServices(IServiceCollection services, ServicesOptions options, TimeProvider clock, Database database, AchievementCatalogue catalogue)

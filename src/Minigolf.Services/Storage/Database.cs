@@ -10,14 +10,14 @@ namespace Minigolf.Services.Storage;
 /// </summary>
 public sealed class Database : IAsyncDisposable
 {
-    private readonly Func<DbConnection> _connect;
-    private readonly IAsyncDisposable? _pool;
+    private readonly Func<DbConnection> connect;
+    private readonly IAsyncDisposable? pool;
 
     private Database(string name, Func<DbConnection> connect, IAsyncDisposable? pool)
     {
         Name = name;
-        _connect = connect;
-        _pool = pool;
+        this.connect = connect;
+        this.pool = pool;
     }
 
     /// <summary>Which store this is, for the start-up line (never the connection string: it may hold a password).</summary>
@@ -40,7 +40,7 @@ public sealed class Database : IAsyncDisposable
 
     public async Task<DbConnection> OpenAsync()
     {
-        var connection = _connect();
+        var connection = connect();
         await connection.OpenAsync();
         if (connection is SqliteConnection)
         {
@@ -52,8 +52,8 @@ public sealed class Database : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (_pool is not null)
-            await _pool.DisposeAsync();
+        if (pool is not null)
+            await pool.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
 }

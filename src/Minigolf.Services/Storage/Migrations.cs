@@ -6,7 +6,7 @@ namespace Minigolf.Services.Storage;
 /// </summary>
 public static class Migrations
 {
-    private static readonly string[] Steps =
+    private static readonly string[] steps =
     [
         """
         CREATE TABLE accounts (
@@ -60,13 +60,13 @@ public static class Migrations
         await using var connection = await database.OpenAsync();
         await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_at BIGINT NOT NULL)");
         var ran = 0;
-        for (var version = 1; version <= Steps.Length; version++)
+        for (var version = 1; version <= steps.Length; version++)
         {
             await using var transaction = await connection.BeginTransactionAsync();
             await using var check = transaction.Command("SELECT COUNT(*) FROM schema_migrations WHERE version = @v", ("v", version));
             if (Convert.ToInt64(await check.ExecuteScalarAsync()) > 0)
                 continue;
-            await transaction.ExecuteAsync(Steps[version - 1]);
+            await transaction.ExecuteAsync(steps[version - 1]);
             await transaction.ExecuteAsync("INSERT INTO schema_migrations (version, applied_at) VALUES (@v, @t)",
                 ("v", version), ("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
             await transaction.CommitAsync();

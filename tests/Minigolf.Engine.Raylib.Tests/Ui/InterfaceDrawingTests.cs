@@ -3,8 +3,8 @@ using Minigolf.Engine;
 using Minigolf.Engine.Raylib;
 using Minigolf.Engine.Raylib.Ui;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 using Color = Minigolf.Engine.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib.Tests;
 
@@ -14,8 +14,8 @@ public class InterfaceDrawingTests(ITestOutputHelper log)
 {
     const int Width = 640;
     const int Height = 360;
-    static readonly Color PanelBlue = new(0.1f, 0.3f, 0.8f);
-    static readonly string[] Lines = { "Level Select", "Выбор уровня", "选择关卡 你赢了恭喜!" };
+    static readonly Color panelBlue = new(0.1f, 0.3f, 0.8f);
+    static readonly string[] lines = { "Level Select", "Выбор уровня", "选择关卡 你赢了恭喜!" };
 
     /// <summary>
     /// A blue panel with three white labels, one per script. The panel must show its colour, every
@@ -46,10 +46,10 @@ public class InterfaceDrawingTests(ITestOutputHelper log)
             RL.ExportImage(frame, shot);
             log.WriteLine($"frame saved to {shot}");
 
-            Assert.True(Close(RL.GetImageColor(frame, 60, 60), PanelBlue), "the panel's colour is missing");
-            for (var row = 0; row < Lines.Length; row++)
-                Assert.True(WhitePixels(frame, row) > 150, $"label '{Lines[row]}' left no ink");
-            var missing = Lines.SelectMany(l => l.EnumerateRunes()).Where(r => r.Value > ' ' && !renderer.HasGlyph(r.Value)).ToList();
+            Assert.True(Close(RL.GetImageColor(frame, 60, 60), panelBlue), "the panel's colour is missing");
+            for (var row = 0; row < lines.Length; row++)
+                Assert.True(WhitePixels(frame, row) > 150, $"label '{lines[row]}' left no ink");
+            var missing = lines.SelectMany(l => l.EnumerateRunes()).Where(r => r.Value > ' ' && !renderer.HasGlyph(r.Value)).ToList();
             Assert.Empty(missing);
             RL.UnloadImage(frame);
         }
@@ -67,9 +67,9 @@ public class InterfaceDrawingTests(ITestOutputHelper log)
     static void BuildInterface()
     {
         var canvas = Build.Canvas("Canvas");
-        var panel = Build.Panel(canvas, "Panel", PanelBlue).Stretch(60, 60, 60, 60).Rounded(30).Shadow(new Color(0, 0, 0, 0.5f));
-        for (var row = 0; row < Lines.Length; row++)
-            Build.Text(panel, $"Label{row}", Lines[row], 150).Anchor(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1).At(0, -60 - row * 270).Size(-60, 270)
+        var panel = Build.Panel(canvas, "Panel", panelBlue).Stretch(60, 60, 60, 60).Rounded(30).Shadow(new Color(0, 0, 0, 0.5f));
+        for (var row = 0; row < lines.Length; row++)
+            Build.Text(panel, $"Label{row}", lines[row], 150).Anchor(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1).At(0, -60 - row * 270).Size(-60, 270)
                 .Outline(new Color(0, 0, 0.2f), 4);
     }
 

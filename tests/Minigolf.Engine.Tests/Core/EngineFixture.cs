@@ -6,7 +6,7 @@ namespace Minigolf.Engine.Tests;
 public abstract class EngineTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "minigolf-test-" + Guid.NewGuid().ToString("N"));
+    protected string DataDir { get; } = Path.Combine(Path.GetTempPath(), "minigolf-test-" + Guid.NewGuid().ToString("N"));
 
     protected EngineTest()
     {

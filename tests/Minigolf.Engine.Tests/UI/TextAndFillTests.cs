@@ -11,14 +11,14 @@ public class TextAndFillTests : InterfaceTest
         public float Width(string text, float pixelSize) => text.EnumerateRunes().Sum(r => r.Value > 0x2E80 ? 1f : 0.5f) * pixelSize;
     }
 
-    static readonly FixedMeasurer Measurer = new();
+    static readonly FixedMeasurer measurer = new();
 
     static TextLayout Lay(string text, float width, float height, Action<Text>? configure = null)
     {
         var canvas = Ui.Canvas("Canvas");
         var label = Ui.Text(canvas, "Label", text, 40).Get<Text>();
         configure?.Invoke(label);
-        return label.Layout(Measurer, width, height, pixelsPerUnit: 1f);
+        return label.Layout(measurer, width, height, pixelsPerUnit: 1f);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ namespace Minigolf.Game.Tests.CoursePlay;
 /// <summary>A level opened the way the menu opens it, with the controls a returning player has chosen.</summary>
 public abstract class PlayTest : GameTest
 {
-    protected Input_Control IC = null!;
-    protected UI_Manager UM = null!;
+    protected Input_Control IC { get; set; } = null!;
+    protected UI_Manager UM { get; set; } = null!;
 
     protected void OpenLevel(int level, int inputType = 1)
     {

@@ -7,7 +7,7 @@ namespace Minigolf.Game.Tests.Modes;
 /// <summary>A level scene entered the way the menu enters it, with its controller at hand.</summary>
 public abstract class LevelPlayTest : GameTest
 {
-    protected UI_Manager UM = null!;
+    protected UI_Manager UM { get; set; } = null!;
 
     protected void EnterLevel(int level, int gameMode = 0)
     {

@@ -1,7 +1,7 @@
+using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
-using Minigolf.Engine;
 
 namespace Minigolf.Game.Tests.Modes;
 
@@ -16,8 +16,8 @@ public class NumberFormatTests
     [InlineData(-0.25f, "00 : 00 : 00")]
     public void Times_read_minutes_seconds_and_truncated_hundredths(float seconds, string expected)
     {
-        var um = new GameObject("UM").AddComponent<UI_Manager>();
-        Assert.Equal(expected, um.ConvertTimeIntoTimeFormat(seconds));
+        var UM = new GameObject("UM").AddComponent<UI_Manager>();
+        Assert.Equal(expected, UM.ConvertTimeIntoTimeFormat(seconds));
     }
 
     [Theory]

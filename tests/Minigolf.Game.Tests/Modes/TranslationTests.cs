@@ -6,7 +6,7 @@ namespace Minigolf.Game.Tests.Modes;
 
 public class TranslationTests : LevelPlayTest
 {
-    static readonly int[] CodeIds =
+    static readonly int[] codeIds =
         [12, 85, 86, 87, 88, 89, 90, 91, 92, 93, 94, 95, 96, 97, 98, 99, 100, 101, 102, 103, 105, 114, 207, 124,
          115, 116, 117, 118, 119, 120, 121, 127, 128, 129, 130, 160, 185, 198, 199, 204, 233, 134, 135, 189, 191, 203, 236, 237];
 
@@ -17,7 +17,7 @@ public class TranslationTests : LevelPlayTest
     public void Every_table_has_the_same_ids_every_id_the_code_uses_and_no_empty_text()
     {
         var english = Table("English");
-        Assert.All(CodeIds, id => Assert.Contains(id.ToString(), english.Keys));
+        Assert.All(codeIds, id => Assert.Contains(id.ToString(), english.Keys));
         Assert.All(Translation_Manager.LanguageOrder, language =>
         {
             var table = Table(language);

@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Numerics;
+using System.Reflection;
 using Minigolf.Engine;
 using Minigolf.Game.content;
 
@@ -7,7 +7,7 @@ namespace Minigolf.Game.Tests.Obstacles;
 
 public class ObstacleCatalogueTests : ObstacleTest
 {
-    static readonly string[] Family =
+    static readonly string[] family =
     [
         "Jumper", "Rotor", "RotatingFan", "WindMill", "RotatingDome", "SpeedFan", "Rotating_Obstacle", "StrikerRotation",
         "Striker", "HangingBall", "HangingBall2", "RotatingHalf", "RotatingBridge", "Bridge", "MovingPlatforms", "Auto_Door",
@@ -20,23 +20,23 @@ public class ObstacleCatalogueTests : ObstacleTest
     [Fact]
     public void Course_files_can_place_exactly_the_obstacle_family_and_each_has_a_model()
     {
-        Assert.Equal(Family.Order(), Placeable.Select(t => t.Name).Order());
+        Assert.Equal(family.Order(), Placeable.Select(t => t.Name).Order());
         Assert.All(Placeable, t => Assert.True(ObstacleModels.Has(t), $"{t.Name} has no model"));
     }
 
     [Fact]
     public void A_course_with_every_obstacle_builds_draws_each_and_runs()
     {
-        var entries = Family.Select((name, i) => $$"""{ "component": "{{name}}", "position": [{{i % 5 * 1.5f - 3}}, 0, {{i / 5 * 2f - 4}}] }""");
+        var entries = family.Select((name, i) => $$"""{ "component": "{{name}}", "position": [{{i % 5 * 1.5f - 3}}, 0, {{i / 5 * 2f - 4}}] }""");
         var course = Course(string.Join(",\n", entries));
         var ball = Ball(new Vector3(0.2f, 0.1f, -4.6f));
         ball.velocity = new Vector3(0.3f, 0, 3f);
 
         Seconds(3f);
 
-        for (var i = 0; i < Family.Length; i++)
+        for (var i = 0; i < family.Length; i++)
         {
-            var obstacle = course.transform.FindDeep(Family[i] + "_" + i)!;
+            var obstacle = course.transform.FindDeep(family[i] + "_" + i)!;
             Assert.NotEmpty(obstacle.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         }
         Assert.True(float.IsFinite(ball.position.X) && ball.position.Y > -1f, $"the ball ended at {ball.position}");
@@ -45,10 +45,10 @@ public class ObstacleCatalogueTests : ObstacleTest
     [Fact]
     public void Every_moving_part_is_a_kinematic_body()
     {
-        var entries = Family.Select((name, i) => $$"""{ "component": "{{name}}", "position": [{{i * 2}}, 0, 0] }""");
+        var entries = family.Select((name, i) => $$"""{ "component": "{{name}}", "position": [{{i * 2}}, 0, 0] }""");
         var course = Course(string.Join(",", entries));
         var moving = new[] { "Obj", "Door", "Platform1", "Platform2", "Bridge" };
-        foreach (var component in course.GetComponentsInChildren<Component>().Where(c => Family.Contains(c.GetType().Name)))
+        foreach (var component in course.GetComponentsInChildren<Component>().Where(c => family.Contains(c.GetType().Name)))
         {
             var parts = moving.Select(name => component.GetType().GetField(name)?.GetValue(component)).OfType<Transform>().ToList();
             foreach (var part in parts)

@@ -8,19 +8,19 @@ namespace Minigolf.Server.Tests.Support;
 public sealed class ClientProbe : IAsyncDisposable
 {
     public const string Version = "MultiPlayer_v17";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
 
-    private readonly SerialDispatcher _main = new();
-    private readonly List<string> _events = [];
-    private readonly SemaphoreSlim _changed = new(0);
-    private bool _offMainThread;
+    private readonly SerialDispatcher main = new();
+    private readonly List<string> events = [];
+    private readonly SemaphoreSlim changed = new(0);
+    private bool offMainThread;
 
     public ClientProbe(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
     {
         Server = server;
         Client = new RealtimeClient(new RealtimeClientOptions
         {
-            Dispatcher = _main.Post,
+            Dispatcher = main.Post,
             UserId = userId ?? Guid.NewGuid().ToString("N"),
             PingInterval = TimeSpan.FromMilliseconds(200),
             ConnectTimeout = connectTimeout ?? new RealtimeClientOptions { Dispatcher = _ => { } }.ConnectTimeout,
@@ -46,7 +46,7 @@ public sealed class ClientProbe : IAsyncDisposable
 
     public IReadOnlyList<string> Events
     {
-        get { lock (_events) return [.. _events]; }
+        get { lock (events) return [.. events]; }
     }
 
     public static async Task<ClientProbe> Connected(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
@@ -63,14 +63,14 @@ public sealed class ClientProbe : IAsyncDisposable
 
     public async Task WaitFor(string expected, int count = 1)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + patience;
         while (Count(expected) < count)
         {
             if (DateTime.UtcNow > deadline)
                 Assert.Fail($"never saw {count} x '{expected}'; events: {string.Join(", ", Events.TakeLast(20))}");
-            await _changed.WaitAsync(TimeSpan.FromMilliseconds(100));
+            await changed.WaitAsync(TimeSpan.FromMilliseconds(100));
         }
-        Assert.False(_offMainThread, "a callback ran off the game's main thread");
+        Assert.False(offMainThread, "a callback ran off the game's main thread");
     }
 
     public int Count(string expected) => Events.Count(e => e == expected || e.StartsWith(expected + ":", StringComparison.Ordinal));
@@ -79,7 +79,7 @@ public sealed class ClientProbe : IAsyncDisposable
     public Task Settle()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _main.Post(done.SetResult);
+        main.Post(done.SetResult);
         return done.Task;
     }
 
@@ -88,16 +88,16 @@ public sealed class ClientProbe : IAsyncDisposable
 
     private void Record(string what)
     {
-        if (Environment.CurrentManagedThreadId != _main.ThreadId)
-            _offMainThread = true;
-        lock (_events)
-            _events.Add(what);
-        _changed.Release();
+        if (Environment.CurrentManagedThreadId != main.ThreadId)
+            offMainThread = true;
+        lock (events)
+            events.Add(what);
+        changed.Release();
     }
 
     public async ValueTask DisposeAsync()
     {
         await Client.DisposeAsync();
-        _main.Dispose();
+        main.Dispose();
     }
 }

@@ -5,13 +5,13 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>In-process realtime nodes on loopback ports, with short time-to-lives so expiry can be observed quickly.</summary>
 public sealed class Cluster : IAsyncDisposable
 {
-    private readonly List<RealtimeServerHost> _nodes = [];
-    private RedisProcess? _redis;
-    private int _next;
+    private readonly List<RealtimeServerHost> nodes = [];
+    private RedisProcess? redis;
+    private int next;
 
-    public IReadOnlyList<RealtimeServerHost> Nodes => _nodes;
-    public string? RedisAddress => _redis?.Address;
-    public RedisProcess? Redis => _redis;
+    public IReadOnlyList<RealtimeServerHost> Nodes => nodes;
+    public string? RedisAddress => redis?.Address;
+    public RedisProcess? Redis => redis;
 
     public static RealtimeServerOptions TestOptions(string? redis = null) => new()
     {
@@ -33,26 +33,26 @@ public sealed class Cluster : IAsyncDisposable
     {
         var cluster = new Cluster();
         if (topology == Topology.TwoNodesWithRedis)
-            cluster._redis = await RedisProcess.StartAsync();
+            cluster.redis = await RedisProcess.StartAsync();
         for (var i = 0; i < (topology == Topology.OneNode ? 1 : 2); i++)
         {
-            var options = TestOptions(cluster._redis?.Address);
+            var options = TestOptions(cluster.redis?.Address);
             adjust?.Invoke(options);
-            cluster._nodes.Add(await RealtimeServerHost.StartAsync(options));
+            cluster.nodes.Add(await RealtimeServerHost.StartAsync(options));
         }
         return cluster;
     }
 
     /// <summary>The next node in turn, so consecutive clients land on different nodes.</summary>
-    public Uri NextNode() => _nodes[_next++ % _nodes.Count].Address;
+    public Uri NextNode() => nodes[next++ % nodes.Count].Address;
 
     public Task<ClientProbe> Connect(string? userId = null) => ClientProbe.Connected(NextNode(), userId);
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var node in _nodes)
+        foreach (var node in nodes)
             await node.DisposeAsync();
-        if (_redis is not null)
-            await _redis.DisposeAsync();
+        if (redis is not null)
+            await redis.DisposeAsync();
     }
 }

@@ -8,7 +8,7 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>A bare hub connection that sends whatever a test wants, as a hostile or broken client would.</summary>
 public sealed class RawConnection : IAsyncDisposable
 {
-    private readonly Channel<RealtimeError> _refusals = Channel.CreateUnbounded<RealtimeError>();
+    private readonly Channel<RealtimeError> refusals = Channel.CreateUnbounded<RealtimeError>();
 
     private RawConnection(HubConnection hub) => Hub = hub;
 
@@ -21,14 +21,14 @@ public sealed class RawConnection : IAsyncDisposable
             .AddMessagePackProtocol(o => o.SerializerOptions = WireFormat.Options)
             .Build();
         var raw = new RawConnection(hub);
-        hub.On<int, string>(nameof(IRealtimeClientCalls.Refused), (error, _) => raw._refusals.Writer.TryWrite((RealtimeError)error));
+        hub.On<int, string>(nameof(IRealtimeClientCalls.Refused), (error, _) => raw.refusals.Writer.TryWrite((RealtimeError)error));
         await hub.StartAsync();
         await hub.InvokeAsync<HelloReply>(nameof(IRealtimeHub.Hello), ClientProbe.Version, userId);
         return raw;
     }
 
     public async Task<RealtimeError> NextRefusal() =>
-        await _refusals.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(20));
+        await refusals.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(20));
 
     public async Task<List<RealtimeError>> RefusalsUntilQuiet()
     {
@@ -37,7 +37,7 @@ public sealed class RawConnection : IAsyncDisposable
         {
             try
             {
-                all.Add(await _refusals.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromMilliseconds(500)));
+                all.Add(await refusals.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromMilliseconds(500)));
             }
             catch (TimeoutException)
             {

@@ -8,16 +8,16 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>A throwaway redis-server on a free loopback port in a temp folder.</summary>
 public sealed class RedisProcess : IAsyncDisposable
 {
-    private readonly string _folder;
-    private readonly int _port;
-    private Process _process;
+    private readonly string folder;
+    private readonly int port;
+    private Process process;
 
     private RedisProcess(string folder, int port)
     {
-        _folder = folder;
-        _port = port;
+        this.folder = folder;
+        this.port = port;
         Address = $"127.0.0.1:{port}";
-        _process = Launch();
+        process = Launch();
     }
 
     public string Address { get; }
@@ -32,10 +32,10 @@ public sealed class RedisProcess : IAsyncDisposable
     /// <summary>Kills the server and starts a new, empty one on the same port (no persistence, as in production).</summary>
     public async Task Restart()
     {
-        _process.Kill();
-        await _process.WaitForExitAsync();
-        _process.Dispose();
-        _process = Launch();
+        process.Kill();
+        await process.WaitForExitAsync();
+        process.Dispose();
+        process = Launch();
         await WaitUntilReady();
     }
 
@@ -45,7 +45,7 @@ public sealed class RedisProcess : IAsyncDisposable
             ?? throw new InvalidOperationException("redis-server is not installed; install it with 'apt-get install -y redis-server' (.ci/run does)");
         var start = new ProcessStartInfo(executable)
         {
-            ArgumentList = { "--port", _port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", _folder },
+            ArgumentList = { "--port", port.ToString(), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
@@ -57,8 +57,8 @@ public sealed class RedisProcess : IAsyncDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (true)
         {
-            if (_process.HasExited)
-                throw new InvalidOperationException($"redis-server exited at start: {await _process.StandardOutput.ReadToEndAsync()}");
+            if (process.HasExited)
+                throw new InvalidOperationException($"redis-server exited at start: {await process.StandardOutput.ReadToEndAsync()}");
             try
             {
                 await using var probe = await ConnectionMultiplexer.ConnectAsync(Address + ",connectTimeout=500");
@@ -81,12 +81,12 @@ public sealed class RedisProcess : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill();
-            await _process.WaitForExitAsync();
+            process.Kill();
+            await process.WaitForExitAsync();
         }
-        _process.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        process.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 }

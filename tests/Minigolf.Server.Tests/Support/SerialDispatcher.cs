@@ -5,26 +5,27 @@ namespace Minigolf.Server.Tests.Support;
 /// <summary>Stands in for the engine's main-thread queue: one thread runs the callbacks in order.</summary>
 public sealed class SerialDispatcher : IDisposable
 {
-    private readonly BlockingCollection<Action> _queue = new();
-    private readonly Thread _thread;
+    private readonly BlockingCollection<Action> queue = new();
+    private readonly Thread thread;
 
     public SerialDispatcher()
     {
-        _thread = new Thread(() =>
+        thread = new Thread(() =>
         {
-            foreach (var action in _queue.GetConsumingEnumerable())
+            foreach (var action in queue.GetConsumingEnumerable())
                 action();
-        }) { IsBackground = true, Name = "game main thread" };
-        _thread.Start();
+        })
+        { IsBackground = true, Name = "game main thread" };
+        thread.Start();
     }
 
-    public int ThreadId => _thread.ManagedThreadId;
+    public int ThreadId => thread.ManagedThreadId;
 
     public void Post(Action action)
     {
-        if (!_queue.IsAddingCompleted)
-            _queue.Add(action);
+        if (!queue.IsAddingCompleted)
+            queue.Add(action);
     }
 
-    public void Dispose() => _queue.CompleteAdding();
+    public void Dispose() => queue.CompleteAdding();
 }

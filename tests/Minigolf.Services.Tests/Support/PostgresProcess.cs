@@ -12,14 +12,14 @@ namespace Minigolf.Services.Tests.Support;
 public sealed class PostgresProcess : IAsyncDisposable
 {
     private const string User = "minigolf";
-    private readonly string _folder;
-    private readonly string _bin;
-    private int _databases;
+    private readonly string folder;
+    private readonly string bin;
+    private int databases;
 
     private PostgresProcess(string folder, string bin, int port)
     {
-        _folder = folder;
-        _bin = bin;
+        this.folder = folder;
+        this.bin = bin;
         Port = port;
     }
 
@@ -46,7 +46,7 @@ public sealed class PostgresProcess : IAsyncDisposable
     /// <summary>A fresh, empty database of its own for each caller.</summary>
     public async Task<string> NewDatabase()
     {
-        var name = $"test{Interlocked.Increment(ref _databases)}";
+        var name = $"test{Interlocked.Increment(ref databases)}";
         await using var admin = new NpgsqlConnection(Connection("postgres"));
         await admin.OpenAsync();
         await using var create = new NpgsqlCommand($"CREATE DATABASE {name}", admin);
@@ -58,7 +58,7 @@ public sealed class PostgresProcess : IAsyncDisposable
 
     private Task AsOwner(string tool, params string[] args)
     {
-        var program = Path.Combine(_bin, tool);
+        var program = Path.Combine(bin, tool);
         return Environment.UserName == "root" ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
     }
 
@@ -85,7 +85,7 @@ public sealed class PostgresProcess : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         NpgsqlConnection.ClearAllPools();
-        await AsOwner("pg_ctl", "-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "stop");
-        Directory.Delete(_folder, recursive: true);
+        await AsOwner("pg_ctl", "-D", Path.Combine(folder, "data"), "-m", "immediate", "-w", "stop");
+        Directory.Delete(folder, recursive: true);
     }
 }

@@ -9,7 +9,7 @@ namespace Minigolf.Services.Tests.Support;
 /// <summary>Plain HTTP calls against a running server, returning the status and the parsed body.</summary>
 public sealed class ServicesClient(Uri address) : IDisposable
 {
-    private readonly HttpClient _http = new() { BaseAddress = address };
+    private readonly HttpClient http = new() { BaseAddress = address };
 
     public sealed record Reply(HttpStatusCode Status, JsonElement Body, HttpResponseMessage Raw)
     {
@@ -30,7 +30,7 @@ public sealed class ServicesClient(Uri address) : IDisposable
             request.Content = JsonContent.Create(body);
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        var response = await _http.SendAsync(request);
+        var response = await http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         var json = text.Length == 0 ? default : JsonDocument.Parse(text).RootElement.Clone();
         return new Reply(response.StatusCode, json, response);
@@ -44,5 +44,5 @@ public sealed class ServicesClient(Uri address) : IDisposable
         return reply.Text("token");
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose() => http.Dispose();
 }

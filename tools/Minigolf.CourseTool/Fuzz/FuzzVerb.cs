@@ -1,8 +1,8 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text;
 using Minigolf.CourseTool.Validate;
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Minigolf.CourseTool.Fuzz;
 

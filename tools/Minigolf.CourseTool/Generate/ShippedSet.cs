@@ -18,12 +18,12 @@ public static class ShippedSet
         "StrikerRotation", "RotatingBridge", "RotatingDome", "Downward_Skywalk",
     ];
 
-    static readonly string[] Layouts = ["Horizontal", "Vertical", "Split"];
+    static readonly string[] layouts = ["Horizontal", "Vertical", "Split"];
 
     /// <summary>Levels whose earlier draws the solver could not finish within its search, with the seed offset of the draw that ships.</summary>
-    static readonly Dictionary<int, int> Redrawn = new() { [46] = 5000, [52] = 5000, [56] = 9000, [58] = 13000, [59] = 5000 };
+    static readonly Dictionary<int, int> redrawn = new() { [46] = 5000, [52] = 5000, [56] = 9000, [58] = 13000, [59] = 5000 };
 
-    static int SeedFor(int level) => level * 101 + 7 + Redrawn.GetValueOrDefault(level);
+    static int SeedFor(int level) => level * 101 + 7 + redrawn.GetValueOrDefault(level);
 
     public static IEnumerable<GenerateRequest> All() => Levels().Concat(Online()).Concat(Bonus());
 
@@ -48,7 +48,7 @@ public static class ShippedSet
         {
             var obstacle = Introduction[(n - 11) * 2 % Introduction.Length];
             yield return new GenerateRequest($"Track_Multiplayer_{n}", n * 131 + 3, 0.3f, ["straight", "turn", "ramp"], [obstacle],
-                Layouts[(n - 11) % 3], Coins: true);
+                layouts[(n - 11) % 3], Coins: true);
         }
     }
 

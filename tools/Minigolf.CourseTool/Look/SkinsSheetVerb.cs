@@ -15,7 +15,7 @@ namespace Minigolf.CourseTool.Look;
 public static class SkinsSheetVerb
 {
     const int PageWidth = 1920, PageHeight = 1080;
-    static readonly string[] Pages = ["balls", "flags"];
+    static readonly string[] pages = ["balls", "flags"];
 
     public static int Run(Arguments args)
     {
@@ -24,8 +24,8 @@ public static class SkinsSheetVerb
         var folder = Path.Combine(Path.GetTempPath(), $"minigolf-skins-{Environment.ProcessId}");
         Directory.CreateDirectory(folder);
         // Each page in its own process: opening and closing several windows in one process is not reliable.
-        var shots = Pages.Select(page => Path.Combine(folder, page + ".png")).ToList();
-        foreach (var (page, png) in Pages.Zip(shots))
+        var shots = pages.Select(page => Path.Combine(folder, page + ".png")).ToList();
+        foreach (var (page, png) in pages.Zip(shots))
         {
             var (code, log) = ChildProcess.Run(["skins-page", page, png]);
             if (code != 0 || !File.Exists(png)) throw new ArgumentException($"the {page} page could not be drawn: {log.Trim()}");
@@ -40,7 +40,7 @@ public static class SkinsSheetVerb
     /// <summary>The "skins-page balls|flags OUT.png" verb: one page of the sheet.</summary>
     public static int Page(Arguments args)
     {
-        if (args.Plain.Count < 2 || !Pages.Contains(args.Plain[0])) throw new ArgumentException("skins-page needs balls or flags and the PNG file to write");
+        if (args.Plain.Count < 2 || !pages.Contains(args.Plain[0])) throw new ArgumentException("skins-page needs balls or flags and the PNG file to write");
         Runtime.Reset();
         var canvas = Ui.Canvas("Sheet");
         Ui.Panel(canvas, "Background", new Minigolf.Engine.Color(0.10f, 0.13f, 0.18f)).Stretch();
@@ -56,7 +56,7 @@ public static class SkinsSheetVerb
         return 0;
     }
 
-    static readonly Minigolf.Engine.Color[] CategoryTints =
+    static readonly Minigolf.Engine.Color[] categoryTints =
     [
         new(0.20f, 0.30f, 0.50f), new(0.45f, 0.30f, 0.15f), new(0.40f, 0.20f, 0.40f), new(0.15f, 0.40f, 0.25f), new(0.35f, 0.35f, 0.20f),
         new(0.20f, 0.40f, 0.15f), new(0.45f, 0.25f, 0.25f), new(0.40f, 0.25f, 0.05f), new(0.15f, 0.35f, 0.40f),
@@ -69,7 +69,7 @@ public static class SkinsSheetVerb
         Legend(canvas);
         for (var i = 0; i < skins.TexturesBall.Length; i++)
         {
-            var tile = Ui.Panel(canvas, "Ball_" + (i + 1), CategoryTints[(int)skins.BallCategory[i]]).Rounded(10).Anchor(0f, 1f)
+            var tile = Ui.Panel(canvas, "Ball_" + (i + 1), categoryTints[(int)skins.BallCategory[i]]).Rounded(10).Anchor(0f, 1f)
                 .At(8 + i % columns * (tileWidth + 2), -top - i / columns * (tileHeight + 2)).Size(tileWidth, tileHeight);
             Ui.Image(tile, "Portrait", BallPortrait.Paint(skins.TexturesBall[i], skins.meshType[i])).Anchor(0.5f, 1f).At(0, -2).Size(76, 76);
             Ui.Text(tile, "Name", (i + 1) + " " + skins.BallNames[i], 18).Anchor(new Vector2(0, 0), new Vector2(1, 0.26f)).Stretch(2, 0, 2, 0)
@@ -82,7 +82,7 @@ public static class SkinsSheetVerb
         var names = Enum.GetNames<StoreManager.Balls_Category>();
         for (var c = 0; c < names.Length; c++)
         {
-            var chip = Ui.Panel(canvas, "Legend_" + names[c], CategoryTints[c]).Rounded(8).Anchor(0f, 1f).At(8 + c * 210, -6).Size(200, 38);
+            var chip = Ui.Panel(canvas, "Legend_" + names[c], categoryTints[c]).Rounded(8).Anchor(0f, 1f).At(8 + c * 210, -6).Size(200, 38);
             Ui.Text(chip, "Name", names[c], 26);
         }
     }

@@ -13,9 +13,9 @@ namespace Minigolf.CourseTool.Solve;
 /// </summary>
 public static class CourseSolver
 {
-    static readonly float[] YawOffsets = [0, -4, 4, -9, 9, -15, 15, -25, 25, -40, 40];
-    static readonly float[] PowerFactors = [1f, 0.75f, 1.3f, 0.55f, 1.7f];
-    static readonly float[] Waits = [0f, 1.2f];
+    static readonly float[] yawOffsets = [0, -4, 4, -9, 9, -15, 15, -25, 25, -40, 40];
+    static readonly float[] powerFactors = [1f, 0.75f, 1.3f, 0.55f, 1.7f];
+    static readonly float[] waits = [0f, 1.2f];
 
     /// <summary>Plays made by the last <see cref="Solve"/>.</summary>
     public static int Runs { get; private set; }
@@ -53,12 +53,12 @@ public static class CourseSolver
 
     static IEnumerable<PlannedPutt> Candidates(PlannedPutt basis, bool timed)
     {
-        foreach (var wait in timed ? Waits : Waits[..1])
+        foreach (var wait in timed ? waits : waits[..1])
         {
-            foreach (var factor in PowerFactors)
-                foreach (var yaw in YawOffsets)
+            foreach (var factor in powerFactors)
+                foreach (var yaw in yawOffsets)
                     yield return new PlannedPutt(basis.Yaw + yaw, Math.Clamp(basis.Power * factor, 0.05f, 1f), wait);
-            foreach (var yaw in YawOffsets) yield return new PlannedPutt(basis.Yaw + yaw, 1f, wait);
+            foreach (var yaw in yawOffsets) yield return new PlannedPutt(basis.Yaw + yaw, 1f, wait);
         }
     }
 

@@ -12,30 +12,30 @@ namespace Minigolf.Game.content;
 /// </summary>
 public sealed class BreakingGlassModel : ObstacleModel<BreakingGlass>
 {
-    static readonly Vector3 Pane = new(1f, 0.6f, 0.02f);
+    static readonly Vector3 pane = new(1f, 0.6f, 0.02f);
 
     protected override void Build(BreakingGlass glass)
     {
         ObstacleParts.Moving(glass.gameObject);
-        ObstacleParts.Gate(ObstacleParts.StandBeside(glass, "Frame"), Pane.X, Pane.Y, 0.06f, ObstacleLooks.Wood);
+        ObstacleParts.Gate(ObstacleParts.StandBeside(glass, "Frame"), pane.X, pane.Y, 0.06f, ObstacleLooks.Wood);
         glass.WholeGlass = Whole(glass.transform);
         glass.ShatteredGlass = Shattered(glass.transform);
     }
 
     static GameObject Whole(Transform parent)
     {
-        var whole = Model.Child(parent, "WholeGlass", new Vector3(0, Pane.Y / 2, 0));
-        ObstacleParts.Block(whole.transform, "Pane", Pane, ObstacleLooks.Glass, Vector3.Zero);
+        var whole = Model.Child(parent, "WholeGlass", new Vector3(0, pane.Y / 2, 0));
+        ObstacleParts.Block(whole.transform, "Pane", pane, ObstacleLooks.Glass, Vector3.Zero);
         for (var i = 0; i < 2; i++)
-            ObstacleParts.Drawn(whole.transform, "Glint_" + i, MeshShapes.Box(new Vector3(0.012f, 0.22f - 0.08f * i, Pane.Z + 0.004f)), ObstacleLooks.Glint,
+            ObstacleParts.Drawn(whole.transform, "Glint_" + i, MeshShapes.Box(new Vector3(0.012f, 0.22f - 0.08f * i, pane.Z + 0.004f)), ObstacleLooks.Glint,
                 new Vector3(-0.3f + 0.07f * i, 0.1f, 0), new Vector3(0, 0, -35));
         return whole;
     }
 
     static GameObject Shattered(Transform parent)
     {
-        var shattered = Model.Child(parent, "ShatteredGlass", new Vector3(0, Pane.Y / 2, 0));
-        var (hx, hy) = (Pane.X / 2, Pane.Y / 2);
+        var shattered = Model.Child(parent, "ShatteredGlass", new Vector3(0, pane.Y / 2, 0));
+        var (hx, hy) = (pane.X / 2, pane.Y / 2);
         Vector2[][] corners =
         [
             [new(-hx, hy), new(-hx + 0.28f, hy), new(-hx, hy - 0.2f)],

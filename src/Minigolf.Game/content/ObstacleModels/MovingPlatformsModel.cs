@@ -10,27 +10,27 @@ namespace Minigolf.Game.content;
 /// </summary>
 public sealed class MovingPlatformsModel : ObstacleModel<MovingPlatforms>
 {
-    static readonly Vector3 Slab = new(0.8f, 0.1f, 0.78f);
+    static readonly Vector3 slab = new(0.8f, 0.1f, 0.78f);
 
     protected override void Build(MovingPlatforms platforms)
     {
-        platforms.Platform1 = Platform(platforms.transform, "Platform1", platforms.X_Default, -Slab.Z / 2 - 0.01f);
-        platforms.Platform2 = Platform(platforms.transform, "Platform2", platforms.X_Default, Slab.Z / 2 + 0.01f);
-        var from = MathF.Min(platforms.X_Left, platforms.X_Right) - Slab.X / 2;
-        var to = MathF.Max(platforms.X_Left, platforms.X_Right) + Slab.X / 2;
+        platforms.Platform1 = Platform(platforms.transform, "Platform1", platforms.X_Default, -slab.Z / 2 - 0.01f);
+        platforms.Platform2 = Platform(platforms.transform, "Platform2", platforms.X_Default, slab.Z / 2 + 0.01f);
+        var from = MathF.Min(platforms.X_Left, platforms.X_Right) - slab.X / 2;
+        var to = MathF.Max(platforms.X_Left, platforms.X_Right) + slab.X / 2;
         foreach (var z in new[] { -0.6f, -0.2f, 0.2f, 0.6f })
             ObstacleParts.Drawn(platforms.transform, "Rail_" + z, MeshShapes.Box(new Vector3(to - from, 0.04f, 0.04f)), ObstacleLooks.DarkMetal,
-                new Vector3((from + to) / 2, -Slab.Y - 0.03f, z));
+                new Vector3((from + to) / 2, -slab.Y - 0.03f, z));
     }
 
     static Transform Platform(Transform parent, string name, float x, float z)
     {
         var go = Model.Child(parent, name, new Vector3(x, 0, z));
         ObstacleParts.Moving(go);
-        ObstacleParts.Block(go.transform, "Slab", Slab, ObstacleLooks.Planks, new Vector3(0, -Slab.Y / 2, 0), surface: ObstacleParts.Deck);
+        ObstacleParts.Block(go.transform, "Slab", slab, ObstacleLooks.Planks, new Vector3(0, -slab.Y / 2, 0), surface: ObstacleParts.Deck);
         foreach (var side in new[] { -1f, 1f })
-            ObstacleParts.Drawn(go.transform, side < 0 ? "EdgeLeft" : "EdgeRight", MeshShapes.Box(new Vector3(0.05f, Slab.Y + 0.002f, Slab.Z)), ObstacleLooks.Stripes,
-                new Vector3(side * (Slab.X / 2 - 0.024f), -Slab.Y / 2 + 0.001f, 0));
+            ObstacleParts.Drawn(go.transform, side < 0 ? "EdgeLeft" : "EdgeRight", MeshShapes.Box(new Vector3(0.05f, slab.Y + 0.002f, slab.Z)), ObstacleLooks.Stripes,
+                new Vector3(side * (slab.X / 2 - 0.024f), -slab.Y / 2 + 0.001f, 0));
         return go.transform;
     }
 }

@@ -10,7 +10,7 @@ namespace Minigolf.Game.content;
 /// </summary>
 public sealed class RotatingBridgeModel : ObstacleModel<RotatingBridge>
 {
-    static readonly Vector3 Deck = new(0.6f, 0.1f, 1.6f);
+    static readonly Vector3 deck = new(0.6f, 0.1f, 1.6f);
 
     protected override void Build(RotatingBridge bridge)
     {
@@ -18,10 +18,10 @@ public sealed class RotatingBridgeModel : ObstacleModel<RotatingBridge>
         var deck = Model.Child(bridge.transform, "Deck", Vector3.Zero);
         bridge.Bridge = deck.transform;
         ObstacleParts.Moving(deck);
-        ObstacleParts.Block(deck.transform, "Planks", Deck, ObstacleLooks.Planks, new Vector3(0, -Deck.Y / 2, 0), surface: ObstacleParts.Deck);
+        ObstacleParts.Block(deck.transform, "Planks", RotatingBridgeModel.deck, ObstacleLooks.Planks, new Vector3(0, -RotatingBridgeModel.deck.Y / 2, 0), surface: ObstacleParts.Deck);
         foreach (var side in new[] { -1f, 1f })
-            ObstacleParts.Block(deck.transform, side < 0 ? "RailLeft" : "RailRight", new Vector3(0.05f, 0.08f, Deck.Z), ObstacleLooks.Wood,
-                new Vector3(side * (Deck.X - 0.05f) / 2, 0.04f, 0));
-        ObstacleParts.Drawn(deck.transform, "Turntable", MeshShapes.Cylinder(0.16f, 0.03f, 20), ObstacleLooks.DarkMetal, new Vector3(0, -Deck.Y - 0.015f, 0));
+            ObstacleParts.Block(deck.transform, side < 0 ? "RailLeft" : "RailRight", new Vector3(0.05f, 0.08f, RotatingBridgeModel.deck.Z), ObstacleLooks.Wood,
+                new Vector3(side * (RotatingBridgeModel.deck.X - 0.05f) / 2, 0.04f, 0));
+        ObstacleParts.Drawn(deck.transform, "Turntable", MeshShapes.Cylinder(0.16f, 0.03f, 20), ObstacleLooks.DarkMetal, new Vector3(0, -RotatingBridgeModel.deck.Y - 0.015f, 0));
     }
 }

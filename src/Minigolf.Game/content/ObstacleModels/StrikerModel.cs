@@ -11,7 +11,7 @@ namespace Minigolf.Game.content;
 /// </summary>
 public sealed class StrikerModel : ObstacleModel<Striker>
 {
-    static readonly Vector3 Block = new(0.3f, 0.22f, 0.26f);
+    static readonly Vector3 block = new(0.3f, 0.22f, 0.26f);
 
     protected override void Build(Striker striker)
     {
@@ -22,8 +22,8 @@ public sealed class StrikerModel : ObstacleModel<Striker>
         striker.PosRight.SetParent(parent, worldPositionStays: true);
 
         ObstacleParts.Moving(striker.gameObject);
-        ObstacleParts.Block(striker.transform, "Pusher", Block, ObstacleLooks.Stripes, new Vector3(0, Block.Y / 2, 0));
-        ObstacleParts.Drawn(striker.transform, "Lid", MeshShapes.Box(new Vector3(Block.X + 0.02f, 0.03f, Block.Z + 0.02f)), ObstacleLooks.Red, new Vector3(0, Block.Y + 0.015f, 0));
+        ObstacleParts.Block(striker.transform, "Pusher", block, ObstacleLooks.Stripes, new Vector3(0, block.Y / 2, 0));
+        ObstacleParts.Drawn(striker.transform, "Lid", MeshShapes.Box(new Vector3(block.X + 0.02f, 0.03f, block.Z + 0.02f)), ObstacleLooks.Red, new Vector3(0, block.Y + 0.015f, 0));
         Rails(ObstacleParts.StandBeside(striker, "Rails"), striker.PosLeft, striker.PosRight);
     }
 
@@ -31,7 +31,7 @@ public sealed class StrikerModel : ObstacleModel<Striker>
     {
         var from = rails.InverseTransformPoint(left.position);
         var to = rails.InverseTransformPoint(right.position);
-        var length = Vector3.Distance(from, to) + Block.X;
+        var length = Vector3.Distance(from, to) + block.X;
         var yaw = MathF.Atan2(-(to.Z - from.Z), to.X - from.X) * Mathf.Rad2Deg;
         foreach (var side in new[] { -1f, 1f })
         {
