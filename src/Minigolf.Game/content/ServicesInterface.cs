@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.services;
 using Minigolf.Game.settings;
@@ -23,6 +24,7 @@ public static class ServicesInterface
         EngineObject.DontDestroyOnLoad(holder);
         var codec = holder.AddComponent<SaveData_Manager>(CloudSaveKeys.Configure);
         var manager = holder.AddComponent<GPGS_Manager>(m => m.SDM = codec);
+        holder.AddComponent<AnalyticsUploader>();
 
         // Above the loading screen: a dialog the player opened stays usable while a scene changes behind it.
         var canvas = Ui.Canvas("GameServices_UI", sortingOrder: 105);

@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.modes;
+using Minigolf.Game.services;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course;
@@ -97,6 +98,7 @@ public class Ball_Fall_Control : Component
         isStarted = false;
         SendBack();
         if (UM != null) UM.TotalFalls += 1;
+        AchievementManager.SubmitAchievement_BallFall_Incremental();
         var sound = GetComponent<AudioSource>();
         if (sound != null)
         {

@@ -4,8 +4,9 @@ using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
-using Minigolf.Game.settings;
+using Minigolf.Game.services;
 using Minigolf.Game.settings.sound;
+using Minigolf.Game.settings;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.modes;
@@ -81,6 +82,7 @@ public partial class UI_Manager
             PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
+        AchievementManager.OnLevelCompleted(first);
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
         var category = GameMode != 0 ? StoreBestTime() : StoreBestShots();
         AnalyticsManager.LogEvent_GA(category, "Level_Completed", LevelName);
@@ -144,6 +146,7 @@ public partial class UI_Manager
     {
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         ET?.OnFailing();
+        AchievementManager.OnLevelFailed();
         Panel_Level_Failed?.SetActive(true);
         EffectPlayer.Play(GameSounds.Lose);
         OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));

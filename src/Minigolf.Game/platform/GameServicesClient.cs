@@ -113,6 +113,22 @@ public sealed class GameServicesClient(string serverUrl) : IGameServices
             done(request.result == WebRequestResult.Success ? JsonSerializer.Deserialize<List<AchievementProgress>>(request.text, Json) : null));
     }
 
+    public void UploadAnalytics(string batchId, IReadOnlyList<QueuedEvent> events, Action<bool> done)
+    {
+        var body = JsonSerializer.Serialize(new
+        {
+            batchId,
+            events = events.Select(e => new { category = e.Category, name = e.Name, value = e.Value, time = new DateTimeOffset(e.AtUtc, TimeSpan.Zero) }),
+        }, Json);
+        Send(WebRequest.Post(Server + "/v1/analytics", body), session?.Token, request =>
+        {
+            // A batch the server can never take would hold up the queue for good: it is dropped, and said so.
+            var refused = request.result == WebRequestResult.ProtocolError && request.responseCode is 400 or 413;
+            if (refused) Debug.LogWarning($"Analytics batch {batchId} ({events.Count} events) was refused by the server and dropped: {ErrorText(request)}");
+            done(request.result == WebRequestResult.Success || refused);
+        });
+    }
+
     /// <summary>Sends one report; true once the server has it (or refused it for good), false to keep it for later.</summary>
     internal void Deliver(AchievementOutbox.Entry entry, Action<bool> delivered)
     {

@@ -31,6 +31,9 @@ public interface IGameServices
 
     void IncrementAchievement(string achievementId, int steps);
 
+    /// <summary>Sends one batch of queued analytics events (JSON lines); true once the server has them, or refused them for good.</summary>
+    void UploadAnalytics(string batchId, IReadOnlyList<QueuedEvent> events, Action<bool> done);
+
     /// <summary>Every achievement with its progress; null when the list could not be fetched.</summary>
     void ListAchievements(Action<IReadOnlyList<AchievementProgress>?> done);
 }

@@ -15,10 +15,20 @@ public static class AchievementList
     sealed record FileShape(List<Entry>? Achievements);
 
     static IReadOnlyList<Entry>? cached;
+    static Dictionary<string, string>? byField;
 
     public const string FileName = "achievements.json";
 
     public static string FilePath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    /// <summary>The server id of the achievement behind an identifier field; the field itself when the list lacks it (logged).</summary>
+    public static string IdOf(string field)
+    {
+        byField ??= Load().ToDictionary(e => e.Field, e => e.Id);
+        if (byField.TryGetValue(field, out var id)) return id;
+        Debug.LogWarning($"The achievement list {FilePath} has no entry for {field}");
+        return field;
+    }
 
     public static IReadOnlyList<Entry> Load()
     {

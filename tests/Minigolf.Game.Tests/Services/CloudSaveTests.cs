@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.engagement;
 using Minigolf.Game.platform;
 using Minigolf.Game.services;
 using Minigolf.Services.Hosting;
@@ -164,6 +165,8 @@ public sealed class CloudSaveTests : GameTest, IAsyncLifetime
     public void A_server_that_cannot_be_reached_is_named_in_the_dialog_and_the_game_plays_on()
     {
         var manager = StartOn(NewMachine(), serverUrl: "http://127.0.0.1:9");
+        // Escape is the menu's to hand out; the boot and splash scenes take none.
+        Until(() => SceneManager.GetActiveScene().buildIndex == GameScenes.MainMenu, "the main menu");
         manager.LoginManually();
         Until(() => manager.Dialog!.IsOpen, "the sign-in dialog");
         TypeInto("Input_UserName", "eve_5");
@@ -173,5 +176,62 @@ public sealed class CloudSaveTests : GameTest, IAsyncLifetime
         PressEscape();
         Assert.False(manager.Dialog!.IsOpen);
         Assert.False(manager.G_Overlay!.activeSelf);
+    }
+
+    [Fact]
+    public void An_achievement_earned_while_the_server_is_away_reaches_it_once_it_is_back()
+    {
+        var machine = NewMachine();
+        SignInThroughTheDialog(StartOn(machine), "fay_6", "Button_Create");
+        var port = server.Address.Port;
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+        AchievementManager.SubmitAchievement_FirstOpen_Store();
+        AchievementManager.SubmitAchievement_PowerUpUse_Incremental();
+        Until(() => AchievementOutbox.Pending().Count == 4, "the reports to wait in the outbox");
+
+        server = ServicesHost.StartAsync(new ServicesOptions { Port = port, DataDir = serverData, LogLevel = "Warning" }).GetAwaiter().GetResult();
+        var again = StartOn(machine);
+        Until(() => again.IsLoggedIn && AchievementOutbox.Pending().Count == 0, "the outbox to empty");
+
+        IReadOnlyList<AchievementProgress>? list = null;
+        ServicesPlatform.GameServices.ListAchievements(l => list = l);
+        Until(() => list != null, "the achievement list");
+        Assert.Equal(["rookie_power_up_user", "you_found_the_store_good_job"], list!.Where(a => a.Unlocked).Select(a => a.Id).Order());
+        Assert.Equal(1, list!.Single(a => a.Id == "power_ups_make_you_happy").Steps);
+    }
+
+    [Fact]
+    public void The_analytics_queue_survives_an_offline_run_and_is_sent_once_the_server_is_there()
+    {
+        var machine = NewMachine();
+        StartOn(machine, serverUrl: "http://127.0.0.1:9");
+        for (var i = 0; i < 250; i++) AnalyticsManager.LogEvent_GA("Test", "Event", i.ToString());
+        var uploader = EngineObject.FindObjectOfType<AnalyticsUploader>()!;
+        var queued = AnalyticsQueueFile.Pending().Count;
+        uploader.SendNextBatch();
+        Until(() => !uploader.IsSending, "the failed upload");
+        Assert.True(AnalyticsQueueFile.Pending().Count >= queued, "an unconfirmed batch stays queued");
+
+        StartOn(machine);
+        uploader = EngineObject.FindObjectOfType<AnalyticsUploader>()!;
+        uploader.FirstDelaySeconds = 0;
+        Until(() => AnalyticsQueueFile.Pending().Count == 0, "the queue to be sent");
+        var stored = server.Services.GetService(typeof(Minigolf.Services.Analytics.AnalyticsStore)) as Minigolf.Services.Analytics.AnalyticsStore;
+        Assert.True(stored!.Count().GetAwaiter().GetResult() >= 250);
+    }
+
+    [Fact]
+    public void Offline_the_queue_keeps_the_newest_events_and_counts_the_dropped_ones()
+    {
+        StartOn(NewMachine(), serverUrl: "http://127.0.0.1:9");
+        File.Delete(AnalyticsQueueFile.FilePath);
+        File.WriteAllLines(AnalyticsQueueFile.FilePath, Enumerable.Range(0, AnalyticsUploader.MaxQueued + 3)
+            .Select(i => System.Text.Json.JsonSerializer.Serialize(new QueuedEvent("Old", "Event", i.ToString(), DateTime.UtcNow))));
+        EngineObject.FindObjectOfType<AnalyticsUploader>()!.SendNextBatch();
+        var pending = AnalyticsQueueFile.Pending();
+        Assert.Equal(AnalyticsUploader.MaxQueued + 1, pending.Count);
+        Assert.Equal("3", pending[0].Value);
+        Assert.Equal(("Analytics", "Dropped_Offline", "3"), (pending[^1].Category, pending[^1].Name, pending[^1].Value));
     }
 }

@@ -58,7 +58,7 @@ public static class SkinsSheetVerb
 
     static readonly Minigolf.Engine.Color[] categoryTints =
     [
-        new(0.20f, 0.30f, 0.50f), new(0.45f, 0.30f, 0.15f), new(0.40f, 0.20f, 0.40f), new(0.15f, 0.40f, 0.25f), new(0.35f, 0.35f, 0.20f),
+        new(0.20f, 0.30f, 0.55f), new(0.45f, 0.30f, 0.15f), new(0.40f, 0.20f, 0.40f), new(0.35f, 0.37f, 0.40f), new(0.35f, 0.35f, 0.15f),
         new(0.20f, 0.40f, 0.15f), new(0.45f, 0.25f, 0.25f), new(0.40f, 0.25f, 0.05f), new(0.15f, 0.35f, 0.40f),
     ];
 
