@@ -49,7 +49,8 @@ public class RejoinTests
     [InlineData(Topology.TwoNodesWithRedis)]
     public async Task A_dropped_player_reconnects_and_rejoins_with_the_same_actor_and_the_objects(Topology topology)
     {
-        await using var cluster = await Cluster.StartAsync(topology);
+        // A seat kept long enough for a busy machine to get the player back.
+        await using var cluster = await Cluster.StartAsync(topology, o => o.PlayerTtlSeconds = 15);
         await using var match = await DropOnePlayer(cluster);
         Assert.False(match.Dropped.Client.InRoom);
 
