@@ -41,6 +41,7 @@ static class FramesCommand
             }
             alloc = Math.Max(alloc, small.Max(r => r.BytesPerFrame));
         }
+        var startup = small == null ? [] : StartupBench.Measure();
         var neverputt = small == null ? null : NeverputtBaseline.Measure(1280, 720);
         var ours = small?.FirstOrDefault(r => r.Level == 1)?.Mean.Total;
         string ratio = "none";
@@ -51,10 +52,14 @@ static class FramesCommand
             Console.WriteLine($"level 1 1280x720 automatic quality: frame {ours:F2} ms = {ratio} x neverputt's");
         }
         else Console.WriteLine("neverputt: not measured (not installed, or no display)");
-        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-        Console.WriteLine($"peak working set (this benchmark, all windows): {peak} MB" + (neverputt != null ? $" = {(double)peak / neverputt.PeakMegabytes:F2} x neverputt's" : ""));
+        Console.WriteLine($"peak working set of this benchmark (every window and level): {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+        if (startup.LastOrDefault() is { } game && neverputt != null)
+            Console.WriteLine($"peak working set of the game at level 1 playable: {game.PeakMegabytesAtLevel1:F0} MB = {game.PeakMegabytesAtLevel1 / neverputt.PeakMegabytes:F2} x neverputt's at its first hole");
         Console.WriteLine($"load average at end: {LoadAverage()}");
-        Console.WriteLine($"frame_ratio_vs_neverputt={ratio} alloc_bytes_per_frame={alloc:F0} level1_playable_s=none");
+        // The build a player is told to install is the published one; the plain build's figure stands in without it.
+        var playable = startup.LastOrDefault()?.LevelPlayable;
+        var playableText = playable is { } s && !double.IsNaN(s) ? s.ToString("F2") : "none";
+        Console.WriteLine($"frame_ratio_vs_neverputt={ratio} alloc_bytes_per_frame={alloc:F0} level1_playable_s={playableText}");
     }
 
     static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";

@@ -28,9 +28,20 @@ static class HeadlessFrameBench
         var stepsBefore = FrameProfile.SolverSteps;
         sampler.Start();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < MeasuredFrames; i++) Runtime.Step(FrameSeconds);
-        var elapsed = Stopwatch.GetTimestamp() - start;
+        var allocatingFrames = 0;
+        long largest = 0;
+        var elapsed = 0L;
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            Runtime.Step(FrameSeconds);
+            elapsed += Stopwatch.GetTimestamp() - start;
+            frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+            if (frameBytes == 0) continue;
+            allocatingFrames++;
+            largest = Math.Max(largest, frameBytes);
+        }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var topTypes = sampler.Stop(20);
         var steps = Math.Max(FrameProfile.SolverSteps - stepsBefore, 1);
@@ -39,7 +50,8 @@ static class HeadlessFrameBench
             Milliseconds(FrameProfile.SolverTicks - solverBefore) / steps,
             (double)bytes / MeasuredFrames);
         Console.WriteLine($"headless level {level}: engine frame {result.FrameMs:F3} ms, solver step {result.SolverMs:F3} ms " +
-                          $"(frame/solver {result.FrameMs / Math.Max(result.SolverMs, 1e-9):F2}), {result.BytesPerFrame:F0} bytes per frame");
+                          $"(frame/solver {result.FrameMs / Math.Max(result.SolverMs, 1e-9):F2}), {result.BytesPerFrame:F0} bytes per frame " +
+                          $"({allocatingFrames} of {MeasuredFrames} frames allocated, the largest {largest} bytes)");
         foreach (var (type, sampled) in topTypes) Console.WriteLine($"  allocated: {type} ~{sampled / MeasuredFrames} bytes per frame");
         LevelSession.End();
         return result;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Minigolf.Engine;
 
 namespace Minigolf.Desktop;
 
@@ -18,6 +19,9 @@ public sealed record LaunchOptions
     public bool Online { get; init; }
     public int Rematches { get; init; }
     public string? RenderAudioDirectory { get; init; }
+    public ShadowQuality Shadows { get; init; } = ShadowQuality.Auto;
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
+    public bool StartupTimes { get; init; }
     public Uri? ServicesUrl { get; init; }
 }
 
@@ -47,6 +51,12 @@ public static class CommandLine
           --rematches N      with --online: ask for N rematches after the first match
           --render-audio DIR write every music track and sound effect as a WAV file into DIR
                              and exit
+          --shadows Q        shadow quality: auto (default: the best that keeps 60 frames per
+                             second, never below low), off, low, medium or high
+          --msaa M           edge smoothing: auto (default: on, off on a software renderer),
+                             off or 4
+          --startup-times    print the seconds from launch to the first frame, the main menu
+                             taking input and, with --level, the level taking a putt; then quit
           --help             show this text
         """;
 
@@ -114,6 +124,21 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
                     options = options with { DataDirectory = dir };
                     break;
+                case "--shadows":
+                    var shadows = Value();
+                    if (!Enum.TryParse<ShadowQuality>(shadows, ignoreCase: true, out var quality) || !Enum.IsDefined(quality) || int.TryParse(shadows, out _))
+                        return (null, $"--shadows needs auto, off, low, medium or high, got '{shadows}'");
+                    options = options with { Shadows = quality };
+                    break;
+                case "--msaa":
+                    var msaa = Value()?.ToLowerInvariant();
+                    AntiAliasing? smoothing = msaa switch { "auto" => AntiAliasing.Auto, "off" or "0" => AntiAliasing.Off, "4" or "4x" => AntiAliasing.Msaa4x, _ => null };
+                    if (smoothing == null) return (null, $"--msaa needs auto, off or 4, got '{msaa}'");
+                    options = options with { AntiAliasing = smoothing.Value };
+                    break;
+                case "--startup-times" when inlineValue == null:
+                    options = options with { StartupTimes = true };
+                    break;
                 case "--services":
                     if (!Uri.TryCreate(Value(), UriKind.Absolute, out var services) || services.Scheme is not ("http" or "https"))
                         return (null, "--services needs an http:// or https:// address");
@@ -134,6 +159,8 @@ public static class CommandLine
             return (null, "--autoplay plays the game's levels and cannot be combined with --demo");
         if (options.Online && (!options.Autoplay || options.Level != null || options.Scene != null || options.Demo))
             return (null, "--online is the built-in player's online match: it needs --autoplay and no --level, --scene or --demo");
+        if (options.Headless && options.StartupTimes)
+            return (null, "--startup-times measures a window and cannot be used with --headless");
         if (options.Headless && options.ScreenshotPath != null)
             return (null, "--screenshot needs a window and cannot be used with --headless");
         return (options, null);

@@ -46,7 +46,7 @@ public static class Program
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
         if (options.Online) autoplay?.WatchOnline(options.Rematches);
         if (options.Level is { } level && !TryStartLevel(level, errors)) return ExitBadArguments;
-        var code = options.Headless ? RunHeadless(options.Frames, realTime: options.Online) : RunWindow(options, errors);
+        var code = options.Headless ? RunHeadless(options.Frames, realTime: options.Online) : RunWindow(options, output, errors);
         return autoplay?.ExitCode(options, code, errors) ?? code;
     }
 
@@ -195,8 +195,9 @@ public static class Program
         return ExitOk;
     }
 
-    static int RunWindow(LaunchOptions options, TextWriter errors)
+    static int RunWindow(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        (QualitySettings.shadows, QualitySettings.antiAliasing) = (options.Shadows, options.AntiAliasing);
         var host = new RaylibHost(new HostOptions
         {
             MaxFrames = options.Frames,
@@ -215,7 +216,13 @@ public static class Program
         }
         using (host)
         {
-            var saved = host.Run();
+            var startup = options.StartupTimes ? new StartupTimes(output, untilLevel: options.Level != null) : null;
+            var saved = true;
+            while (!host.Finished)
+            {
+                saved = host.RunFrame();
+                startup?.AfterFrame();
+            }
             PlayerPrefs.Save();
             return saved ? ExitOk : ExitFailed;
         }

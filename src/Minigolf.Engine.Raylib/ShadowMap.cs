@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -18,7 +19,6 @@ sealed class ShadowMap : IDisposable
     const float FocusStep = 0.15f;
 
     readonly DepthTarget still;
-    readonly Shader copyShader;
     DepthTarget? withMoving;
     bool movingDrawn;
     Vector3 fittedFocus = new(float.NaN);
@@ -29,8 +29,6 @@ sealed class ShadowMap : IDisposable
     {
         Size = size;
         still = new DepthTarget(size);
-        copyShader = RL.LoadShaderFromMemory(ShaderSource.Read("depthcopy.vs"), ShaderSource.Read("depthcopy.fs"));
-        if (!RL.IsShaderValid(copyShader)) throw new InvalidOperationException("the shadow copy shader did not compile (GLSL 330 needed)");
     }
 
     public int Size { get; }
@@ -75,7 +73,7 @@ sealed class ShadowMap : IDisposable
     {
         withMoving ??= new DepthTarget(Size);
         movingDrawn = true;
-        withMoving.BeginCleared();
+        RL.BeginTextureMode(withMoving.Target);
         CopyStill();
         UseSunMatrices();
     }
@@ -92,35 +90,27 @@ sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>A quad over the whole target whose shader writes the cached depth.</summary>
+    const uint ReadFramebuffer = 0x8CA8;
+    const uint DrawFramebuffer = 0x8CA9;
+    const int DepthBufferBit = 0x100;
+
+    /// <summary>Copies the cache's depth into the target being drawn: a block copy, no shading.</summary>
     void CopyStill()
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        RL.BeginShaderMode(copyShader);
-        Rlgl.SetTexture(still.DepthTextureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Corner(-1f, -1f, 0f, 0f);
-        Corner(1f, -1f, 1f, 0f);
-        Corner(1f, 1f, 1f, 1f);
-        Corner(-1f, 1f, 0f, 1f);
-        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        RL.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.BindFramebuffer(ReadFramebuffer, still.Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, withMoving!.Target.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, withMoving.Target.Id);
     }
 
-    static void Corner(float x, float y, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
-    }
+    // The binding in Raylib-cs 7.0.2 leaves out the arguments of raylib's own function.
+    [DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void Dispose()
     {
         still.Dispose();
         withMoving?.Dispose();
-        RL.UnloadShader(copyShader);
     }
 }

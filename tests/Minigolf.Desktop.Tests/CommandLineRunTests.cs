@@ -52,12 +52,29 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--autoplay", "--demo")]
     [InlineData("--headless", "--frames", "10", "--frames=20")]
     [InlineData("--headless", "--headless", "--frames", "1")]
+    [InlineData("--shadows", "ultra")]
+    [InlineData("--shadows", "2")]
+    [InlineData("--msaa", "8")]
+    [InlineData("--headless", "--startup-times")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
 
         Assert.Equal(Program.ExitBadArguments, code);
         Assert.Contains("Minigolf:", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], ShadowQuality.Auto, AntiAliasing.Auto)]
+    [InlineData(new[] { "--shadows", "off", "--msaa", "4" }, ShadowQuality.Off, AntiAliasing.Msaa4x)]
+    [InlineData(new[] { "--shadows=High", "--msaa=off" }, ShadowQuality.High, AntiAliasing.Off)]
+    [InlineData(new[] { "--shadows", "low" }, ShadowQuality.Low, AntiAliasing.Auto)]
+    public void Quality_options_choose_shadows_and_edge_smoothing(string[] args, ShadowQuality shadows, AntiAliasing antiAliasing)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal((shadows, antiAliasing), (options!.Shadows, options.AntiAliasing));
     }
 
     [Theory]

@@ -49,6 +49,71 @@ public class SceneDrawingTests(ITestOutputHelper log)
         }
     }
 
+    /// <summary>
+    /// The shadow map keeps still casters cached; a block that moves must take its shadow along,
+    /// both while it counts as moving and after it has come to rest and joined the cache again.
+    /// </summary>
+    [Fact]
+    public void Shadow_follows_a_block_that_moved_and_stays_with_it_once_it_rests()
+    {
+        if (!RaylibHost.DisplayAvailable)
+        {
+            log.WriteLine("No display (DISPLAY is not set): drawing is not checked.");
+            return;
+        }
+        Runtime.Reset();
+        Screen.width = Width;
+        Screen.height = Height;
+        var camera = BuildScene();
+        var block = GameObject.Find("Block")!;
+        var rightOfOldPlace = new Vector3(1.0f, 0f, 0.3f);
+        var rightOfNewPlace = new Vector3(-1.5f, 0f, 0.3f);
+
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "shadow cache test");
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var before = Sample(renderer, camera, rightOfOldPlace, rightOfNewPlace);
+            block.transform.position = new Vector3(-2.5f, 0.5f, 0f);
+            var moving = Sample(renderer, camera, rightOfOldPlace, rightOfNewPlace);
+            for (var i = 0; i < 60; i++) Sample(renderer, camera, rightOfOldPlace, rightOfNewPlace);
+            var rested = Sample(renderer, camera, rightOfOldPlace, rightOfNewPlace);
+
+            Assert.True(Luma(before[0]) < 0.75f * Luma(before[1]), $"before the move: shadow {before[0]} should be darker than {before[1]}");
+            Assert.True(Luma(moving[1]) < 0.75f * Luma(moving[0]), $"while moving: shadow {moving[1]} should be darker than {moving[0]}");
+            Assert.True(Luma(rested[1]) < 0.75f * Luma(rested[0]), $"at rest again: shadow {rested[1]} should be darker than {rested[0]}");
+            Assert.True(renderer.ShadowRedraws.still >= 2, $"the cache should have been redrawn when the block moved and when it rested, was {renderer.ShadowRedraws}");
+        }
+        finally
+        {
+            RL.CloseWindow();
+            Runtime.Reset();
+        }
+    }
+
+    /// <summary>Draws a frame and reads the colours at the given world points.</summary>
+    static Vector3[] Sample(SceneRenderer renderer, Camera camera, params Vector3[] points)
+    {
+        RL.BeginDrawing();
+        renderer.Render(Width, Height);
+        var frame = RL.LoadImageFromScreen();
+        RL.EndDrawing();
+        try
+        {
+            return points.Select(world =>
+            {
+                var p = camera.WorldToScreenPoint(world);
+                var c = RL.GetImageColor(frame, (int)p.X, frame.Height - 1 - (int)p.Y);
+                return new Vector3(c.R, c.G, c.B) / 255f;
+            }).ToArray();
+        }
+        finally
+        {
+            RL.UnloadImage(frame);
+        }
+    }
+
     static Camera BuildScene()
     {
         Solid("Floor", MeshShapes.Box(new Vector3(12f, 0.2f, 12f)), new Vector3(0f, -0.1f, 0f), new Material(Color.white));

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Minigolf.Engine;
 
 /// <summary>
@@ -10,6 +12,12 @@ public static class Runtime
 {
     static readonly List<GameObject> objects = new();
     static readonly List<Component> components = new();
+    // The components that override each per-frame callback, and those not started yet, in
+    // creation order: a frame walks only these, not every component.
+    static readonly List<Component>[] byPhase = [new(), new(), new()];
+    static readonly List<Component> unstarted = new();
+    static readonly Dictionary<Type, int> phasesOfType = new();
+    static bool anyDestroyed;
     static readonly List<Component> pendingLifecycle = new();
     static readonly List<(EngineObject target, float due)> timedDestroys = new();
     static readonly List<EngineObject> frameDestroys = new();
@@ -68,6 +76,9 @@ public static class Runtime
             if (!go.IsDestroyed && go.transform.parent == null) DestroyNow(go);
         objects.Clear();
         components.Clear();
+        foreach (var list in byPhase) list.Clear();
+        unstarted.Clear();
+        anyDestroyed = false;
         pendingLifecycle.Clear();
         timedDestroys.Clear();
         frameDestroys.Clear();
@@ -102,24 +113,40 @@ public static class Runtime
 
     static void RunStarts()
     {
-        for (var i = 0; i < components.Count; i++)
+        var started = false;
+        for (var i = 0; i < unstarted.Count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (c.Started || !c.Awoken || !c.isActiveAndEnabled) continue;
-            c.Started = true;
+            c.Started = started = true;
             Call(c, c.Start);
         }
+        if (started) unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
     enum Phase { Update, LateUpdate, FixedUpdate }
 
-    /// <summary>One per-frame callback on every live component; no delegate is made per call.</summary>
+    /// <summary>The per-frame callbacks <paramref name="type"/> overrides, as bits of <see cref="Phase"/>; worked out once per type.</summary>
+    static int PhasesOf(Type type)
+    {
+        if (phasesOfType.TryGetValue(type, out var known)) return known;
+        var phases = 0;
+        foreach (var phase in Enum.GetValues<Phase>())
+        {
+            var method = type.GetMethod(phase.ToString(), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (method != null && method.DeclaringType != typeof(Component)) phases |= 1 << (int)phase;
+        }
+        return phasesOfType[type] = phases;
+    }
+
+    /// <summary>One per-frame callback on every live component that has it; no delegate is made per call.</summary>
     static void ForEachLive(Phase phase)
     {
-        var count = components.Count;
+        var list = byPhase[(int)phase];
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (!c.Started || !c.isActiveAndEnabled) continue;
             try
             {
@@ -165,6 +192,10 @@ public static class Runtime
     {
         component.Order = ++nextInstanceId;
         components.Add(component);
+        unstarted.Add(component);
+        var phases = PhasesOf(component.GetType());
+        for (var p = 0; p < byPhase.Length; p++)
+            if ((phases & (1 << p)) != 0) byPhase[p].Add(component);
         QueueLifecycle(component);
     }
 
@@ -268,8 +299,12 @@ public static class Runtime
             foreach (var target in batch)
                 if (!target.IsDestroyed) DestroyNow(target);
         }
-        objects.RemoveAll(o => o.IsDestroyed);
-        components.RemoveAll(c => c.IsDestroyed);
+        if (!anyDestroyed) return;
+        anyDestroyed = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        foreach (var list in byPhase) list.RemoveAll(static c => c.IsDestroyed);
+        unstarted.RemoveAll(static c => c.IsDestroyed);
     }
 
     internal static void DestroyNow(EngineObject target)
@@ -290,6 +325,7 @@ public static class Runtime
         {
             foreach (var c in node.components.ToArray()) DestroyComponent(c);
             node.IsDestroyed = true;
+            anyDestroyed = true;
         }
         go.transform.parent?.DetachChildForDestroy(go.transform);
     }
@@ -302,6 +338,7 @@ public static class Runtime
         DelayedCalls.Cancel(c, null);
         if (c.Awoken) Call(c, c.OnDestroy);
         c.IsDestroyed = true;
+        anyDestroyed = true;
         c.gameObject.components.Remove(c);
     }
 

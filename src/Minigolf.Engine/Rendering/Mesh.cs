@@ -34,7 +34,7 @@ public sealed class Mesh
     /// <summary>Call after writing into <see cref="vertices"/> or <see cref="normals"/> so bounds and uploads follow.</summary>
     public void MarkChanged()
     {
-        bounds = Bounds.Enclosing(vertices);
+        bounds = Bounds.Enclosing(vertices.AsSpan());
         IsDynamic = true;
         Version++;
     }
@@ -61,9 +61,13 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
     public bool Contains(Vector3 point) =>
         point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
 
-    public static Bounds Enclosing(IReadOnlyCollection<Vector3> points)
+    public static Bounds Enclosing(IReadOnlyCollection<Vector3> points) =>
+        points is Vector3[] array ? Enclosing(array.AsSpan()) : Enclosing(points.ToArray().AsSpan());
+
+    /// <summary>As above, for an array or a part of one, without allocating.</summary>
+    public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
     {
-        if (points.Count == 0) return default;
+        if (points.Length == 0) return default;
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         foreach (var p in points)

@@ -15,7 +15,7 @@ public static class SettingsPanel
     // Ids of the panel's labels in the language tables.
     public const int Title = 300, Profile = 301, Controls = 302, Sound = 303, Music = 304, Effects = 305, On = 306, Off = 307,
         ControlScheme = 308, Side = 309, Left = 310, Right = 311, Sensitivity = 312, Language = 313, SignIn = 314,
-        SignInLater = 315, Save = 317, Load = 318, Achievements = 319, Leaderboard = 320, Privacy = 321, Contact = 322,
+        SignInNote = 315, Save = 317, Load = 318, Achievements = 319, Privacy = 321, Contact = 322,
         EraseAll = 323, EraseQuestion = 324, Erase = 325, Swipe = 14, Buttons = 15, Cancel = 103;
 
     /// <summary>Sensitivity slider range: degrees per second of aim turn at full swipe.</summary>
@@ -31,7 +31,6 @@ public static class SettingsPanel
 
     static readonly Color row = new(1, 1, 1, 0.08f);
     static readonly Color marker = Look.Gold;
-    static readonly Color grey = new(0.45f, 0.5f, 0.56f);
 
     /// <summary>Builds the canvas (hidden) and returns it; its labels join <paramref name="labels"/>.</summary>
     public static SettingsCanvas Build(TranslatedLabels labels)
@@ -129,21 +128,20 @@ public static class SettingsPanel
         var section = Section(card, "SectionProfile");
         settings.Im_Player = Ui.Panel(section, "Im_Player", Look.Sky).Rounded(80).At(-520, 190).Size(160, 160).gameObject.GetComponent<Image>();
         settings.T_Name = Look.Title(section, "T_Name", "", 52).Anchor(0.5f, 0.5f).Align(TextAnchor.MiddleLeft).At(-40, 190).Size(760, 100).gameObject.GetComponent<Text>();
-        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", grey, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignIn).gameObject;
-        settings.SignInNote = labels.Mark(Ui.Text(section, "T_SignInLater", "", 32).Anchor(0.5f, 0.5f).TextColor(new Color(0.85f, 0.9f, 0.95f)).At(0, -35).Size(1300, 60).BestFit(20, 32), SignInLater).gameObject;
-        (string name, int id, float x)[] signedIn = [("ButtonSave", Save, -495), ("ButtonLoad", Load, -165), ("ButtonAchievements", Achievements, 165), ("ButtonLeaderboard", Leaderboard, 495)];
+        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", Look.ButtonGreen, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignIn).gameObject;
+        settings.SignInNote = labels.Mark(Ui.Text(section, "T_SignInNote", "", 32).Anchor(0.5f, 0.5f).TextColor(new Color(0.85f, 0.9f, 0.95f)).At(0, -35).Size(1300, 60).BestFit(20, 32), SignInNote).gameObject;
+        (string name, int id, float x)[] signedIn = [("ButtonSave", Save, -400), ("ButtonLoad", Load, 0), ("ButtonAchievements", Achievements, 400)];
         foreach (var (name, id, x) in signedIn)
         {
-            var button = labels.Mark(Look.Button(section, name, "", Look.ButtonGreen, () => { }).At(x, 50).Size(310, 100).BestFit(20, 40), id).Active(false).gameObject;
+            Action click = id switch { Save => settings.Save_Profile, Load => settings.Load_Profile, _ => settings.OnAchievementsClick };
+            var button = labels.Mark(Look.Button(section, name, "", Look.ButtonGreen, click).At(x, 50).Size(310, 100).BestFit(20, 40), id).Active(false).gameObject;
             switch (id)
             {
                 case Save: settings.ButtonSave = button; break;
                 case Load: settings.ButtonLoad = button; break;
-                case Achievements: settings.ButtonAchievements = button; break;
-                default: settings.ButtonLeaderboard = button; break;
+                default: settings.ButtonAchievements = button; break;
             }
         }
-        settings.ButtonLeaderboard?.GetComponent<Button>()?.onClick.AddListener(settings.OnLeaderboardClick);
         var privacy = labels.Mark(Look.Button(section, "PrivacyBtn", "", Popups.Blue, () => { }).At(-330, -140).Size(600, 100).BestFit(20, 44), Privacy);
         var contact = labels.Mark(Look.Button(section, "ContactUsBtn", "", Popups.Blue, () => { }).At(330, -140).Size(600, 100).BestFit(20, 44), Contact);
         section.gameObject.AddComponent<MainButtonPanel>(p =>

@@ -261,12 +261,15 @@ public class Input_Control : Component
 
     void SetSliderGroups(float alpha, bool interactable)
     {
-        foreach (var group in new[] { SliderLeftCG, SliderRightCG })
-        {
-            if (group == null) continue;
-            group.alpha = alpha;
-            group.interactable = interactable;
-        }
+        SetGroup(SliderLeftCG, alpha, interactable);
+        SetGroup(SliderRightCG, alpha, interactable);
+    }
+
+    static void SetGroup(CanvasGroup? group, float alpha, bool interactable)
+    {
+        if (group == null) return;
+        group.alpha = alpha;
+        group.interactable = interactable;
     }
 
     void SetArrowAlpha(float alpha)

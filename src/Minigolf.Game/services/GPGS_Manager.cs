@@ -63,6 +63,11 @@ public class GPGS_Manager : Component
 
     static IGameServices Platform => ServicesPlatform.GameServices;
 
+    /// <summary>Raised when the sign-in state or the player's name changes, so open screens can follow.</summary>
+    public static event Action? OnLoginChanged;
+
+    static GPGS_Manager() => Runtime.OnReset += () => OnLoginChanged = null;
+
     protected override void Start()
     {
         PlayerName = GuestName();
@@ -115,7 +120,11 @@ public class GPGS_Manager : Component
     }
 
     /// <summary>The player closed the sign-in dialog without signing in.</summary>
-    public void CancelLogin() => HideOverlay();
+    public void CancelLogin()
+    {
+        HideOverlay();
+        ButtonLogin?.SetActive(true);
+    }
 
     public void SignOut()
     {
@@ -124,6 +133,7 @@ public class GPGS_Manager : Component
         PlayerName = GuestName();
         PlayerPrefs.SetInt(LoginRecordKey, 0);
         PlayerPrefs.Save();
+        OnLoginChanged?.Invoke();
     }
 
     void Finish(bool success)
@@ -140,6 +150,7 @@ public class GPGS_Manager : Component
         AnalyticsManager.LogEvent_GA(AnalyticsCategory, "Login_Attempt", "Successfull");
         if (!isAutoLogin) ShowOverlay(LoginSucceededText);
         PlayerName = Platform.UserName ?? PlayerName;
+        OnLoginChanged?.Invoke();
         if (!isAutoLogin) Invoke(nameof(HideOverlay), AutoLoginDelay);
     }
 
@@ -149,6 +160,7 @@ public class GPGS_Manager : Component
         AnalyticsManager.LogEvent_GA(AnalyticsCategory, "Login_Attempt", "Failed");
         PlayerPrefs.SetInt(LoginRecordKey, 0);
         PlayerPrefs.Save();
+        OnLoginChanged?.Invoke();
         if (isAutoLogin) return;
         HideOverlay();
         SetText(Tex_Popup, LoginFailedText);

@@ -1,32 +1,36 @@
 using Minigolf.Engine;
+using Minigolf.Game.services;
 
 namespace Minigolf.Game.settings;
 
 /// <summary>
-/// Opens and closes the settings and fills their profile section. Signing in to game services is not
-/// part of this build yet: the sign-in entry shows, dimmed, with a note saying so.
+/// Opens and closes the settings and fills their profile section: the player's name, and either the
+/// login button or the cloud Save, Load and Achievements buttons of the game services.
 /// </summary>
 public class SettingsCanvas : Component
 {
-    const int GuestName = 316;
-
     public GameObject? CanvasSettings;
-    public GameObject? ButtonLogin, ButtonAchievements, ButtonLeaderboard, ButtonSave, ButtonLoad;
+    // Our game services keep no leaderboards, so there is no leaderboard button.
+    public GameObject? ButtonLogin, ButtonAchievements, ButtonSave, ButtonLoad;
     public Image? Im_Player;
     public Text? T_Name;
     public Sprite? DefaultSprite;
-    /// <summary>Says why the sign-in entry cannot be used yet.</summary>
+    /// <summary>What signing in brings, shown beside the login button.</summary>
     public GameObject? SignInNote;
 
-    /// <summary>The signed-in player's name; empty while nobody is signed in.</summary>
-    public static string PlayerName = "";
+    GPGS_Manager? gpgs;
 
-    static SettingsCanvas() => Runtime.OnReset += () => PlayerName = "";
+    GPGS_Manager? GPGS => gpgs ??= FindObjectOfType<GPGS_Manager>();
 
-    /// <summary>Whether a sign-in service exists in this build; until then the entry is dimmed and explained.</summary>
-    public static bool SignInAvailable => false;
+    protected override void Awake()
+    {
+        CanvasSettings?.SetActive(false);
+        if (GPGS != null) GPGS.ButtonLogin = ButtonLogin;
+    }
 
-    protected override void Awake() => CanvasSettings?.SetActive(false);
+    protected override void OnEnable() => GPGS_Manager.OnLoginChanged += UpdateProfileSection;
+
+    protected override void OnDisable() => GPGS_Manager.OnLoginChanged -= UpdateProfileSection;
 
     public void OpenSettings()
     {
@@ -40,20 +44,24 @@ public class SettingsCanvas : Component
 
     public void UpdateProfileSection()
     {
-        if (T_Name != null) T_Name.text = PlayerName.Length > 0 ? PlayerName : DynamicTranslation.TranslateTextOnIndex(GuestName);
+        if (T_Name != null) T_Name.text = GPGS?.PlayerName ?? "";
         if (Im_Player != null && DefaultSprite != null) Im_Player.sprite = DefaultSprite;
         var signedIn = PlayerPrefs.GetInt("IsLoggedIn", 0) == 1;
         ButtonLogin?.SetActive(!signedIn);
-        foreach (var button in new[] { ButtonSave, ButtonLoad, ButtonAchievements, ButtonLeaderboard }) button?.SetActive(signedIn);
-        if (ButtonLogin?.GetComponent<Button>() is { } login) login.interactable = SignInAvailable;
-        SignInNote?.SetActive(!signedIn && !SignInAvailable);
+        SignInNote?.SetActive(!signedIn);
+        foreach (var button in new[] { ButtonSave, ButtonLoad, ButtonAchievements }) button?.SetActive(signedIn);
     }
 
     public void OnLoginClick()
     {
-        if (!SignInAvailable) return;
+        if (GPGS == null) return;
         ButtonLogin?.SetActive(false);
+        GPGS.LoginManually();
     }
 
-    public void OnLeaderboardClick() { }
+    public void OnAchievementsClick() => GPGS?.ShowAchievements();
+
+    public void Save_Profile() => GPGS?.AutoSave_Data();
+
+    public void Load_Profile() => GPGS?.LoadGameNow();
 }

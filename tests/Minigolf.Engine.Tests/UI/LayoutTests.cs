@@ -47,6 +47,29 @@ public class LayoutTests : InterfaceTest
         AssertRect(new UiRect(1280 - 100 * 2f / 3f, 0, 100 * 2f / 3f, 100 * 2f / 3f), corner.rect.screenRect);
     }
 
+    /// <summary>
+    /// The layout is only redone after a change; an element shown after its parent was resized
+    /// while it was hidden must still land where its anchors say, read straight from its transform.
+    /// </summary>
+    [Fact]
+    public void An_element_shown_after_its_parent_was_resized_is_laid_out_in_the_new_size()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var parent = Ui.Panel(canvas, "Parent").Size(800, 400);
+        var badge = Ui.Panel(parent, "Badge").Anchor(1, 1).Size(100, 100);
+        badge.rect.gameObject.SetActive(false);
+        Runtime.Step(Frame);
+
+        parent.rect.sizeDelta = new Vector2(1200, 400);
+        Runtime.Step(Frame);
+        Runtime.Step(Frame);
+        badge.rect.gameObject.SetActive(true);
+        Runtime.Step(Frame);
+
+        // Centred 100×100 on the parent's top-right corner: (960 + 600, 540 + 200).
+        Assert.Equal(new Vector3(1560, 740, 0), badge.rect.transform.position);
+    }
+
     [Fact]
     public void Children_are_laid_out_in_their_parent_and_follow_its_scale()
     {

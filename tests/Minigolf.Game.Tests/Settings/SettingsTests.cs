@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.Tests.Modes;
 
@@ -136,19 +137,38 @@ public class SettingsTests : LevelPlayTest
     }
 
     [Fact]
-    public void Signed_out_the_profile_shows_a_dimmed_sign_in_with_its_reason_and_the_guest_name()
+    public void Signed_out_the_profile_shows_the_login_with_what_it_brings_and_the_guest_name()
     {
+        Enter(GameScenes.Boot);
         OpenSettingsInMenu();
         Tap("Tab_Profile");
         var canvas = EngineObject.FindObjectOfType<SettingsCanvas>()!;
         Assert.True(canvas.ButtonLogin!.activeSelf);
-        Assert.False(canvas.ButtonLogin.GetComponent<Button>()!.interactable);
+        Assert.True(canvas.ButtonLogin.GetComponent<Button>()!.interactable);
         Assert.True(canvas.SignInNote!.activeSelf);
         Assert.False(canvas.ButtonSave!.activeSelf);
-        Assert.Equal("Guest", canvas.T_Name!.text);
+        Assert.Matches("^Player_[0-9]{8}$", canvas.T_Name!.text);
         Assert.True(canvas.T_Name.rectTransform.screenRect.width < 1000, "the name sits beside the picture, not across the screen");
         PressEscape();
         Assert.False(canvas.IsOpen);
+    }
+
+    [Fact]
+    public void Signed_in_the_profile_offers_save_load_and_achievements_under_the_account_name()
+    {
+        Enter(GameScenes.Boot);
+        OpenSettingsInMenu();
+        Tap("Tab_Profile");
+        var canvas = EngineObject.FindObjectOfType<SettingsCanvas>()!;
+        var gpgs = EngineObject.FindObjectOfType<GPGS_Manager>()!;
+        gpgs.PlayerName = "ann_1";
+        PlayerPrefs.SetInt("IsLoggedIn", 1);
+        canvas.UpdateProfileSection();
+        Assert.False(canvas.ButtonLogin!.activeSelf);
+        Assert.All(new[] { canvas.ButtonSave, canvas.ButtonLoad, canvas.ButtonAchievements }, b => Assert.True(b!.activeInHierarchy));
+        Assert.Equal("ann_1", canvas.T_Name!.text);
+        Tap("ButtonAchievements");
+        Assert.True(gpgs.Achievements!.Panel!.activeInHierarchy);
     }
 
     [Fact]
