@@ -60,6 +60,7 @@ public partial class UI_Manager
         }
         if (!OnlineResultsAllowed) return;
         MatchResult = (won, reason, isMyCall);
+        Debug.Log($"Match {(won ? "won" : "lost")}, reason {reason}{(isMyCall ? "" : ", told by the opponent")}");
         OnTimerStop?.Invoke(true, won);
         if (isMyCall && PlayerPrefs.GetInt("GameType", 0) == 1)
         {

@@ -85,8 +85,15 @@ public partial class PhotonMultiplayerManager
         SetOpponentDetails(name, url);
         PlayerPrefs.SetInt("OpponentFlag", flag);
         PlayerPrefs.Save();
-        if (isMaster) SendLevelIndex();
+        opponentDetailsReceived = true;
+        if (isMaster && Status == MultiplayerStatus.Loading) SendLevelIndex();
     }
+
+    /// <summary>
+    /// The joiner's details can overtake the creator's own entry into the room; the creator then
+    /// chooses the level as soon as the match begins on its side.
+    /// </summary>
+    bool opponentDetailsReceived;
 
     public void SendLevelIndex()
     {

@@ -162,6 +162,7 @@ public partial class PhotonMultiplayerManager : Component
     {
         AttachChannel();
         createdThisRoom = false;
+        opponentDetailsReceived = false;
         ResetOpponentIdentity();
         SetStatusText(Translate(TextSearchStarting));
         LoadingOverlay?.SetActive(true);
@@ -387,6 +388,7 @@ public partial class PhotonMultiplayerManager : Component
         ShowSearchPicture(false);
         isFindingOpponent = false;
         SendPlayerDetailToOpponent();
+        if (isMaster && opponentDetailsReceived) SendLevelIndex();
         CreateOwnBall();
         Invoke(nameof(StartGameNow), StartGameDelay);
     }
