@@ -23,7 +23,8 @@ public sealed class ClientProbe : IAsyncDisposable
             Dispatcher = main.Post,
             UserId = userId ?? Guid.NewGuid().ToString("N"),
             PingInterval = TimeSpan.FromMilliseconds(200),
-            ConnectTimeout = connectTimeout ?? new RealtimeClientOptions { Dispatcher = _ => { } }.ConnectTimeout,
+            // Generous by default: a test machine busy with other runs may take a while to accept.
+            ConnectTimeout = connectTimeout ?? Patience,
         });
         Client.ConnectedToMaster += () => Record("ConnectedToMaster");
         Client.Disconnected += c => Record($"Disconnected:{c}");
