@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 
 namespace Minigolf.Game.cameras;
@@ -39,7 +40,7 @@ public class Camera_Animation : Component
 
     void Start_Path()
     {
-        if (PlayerPrefs.GetInt("Selected_Level", 1) != 1 && MainCam != null) MainCam.fieldOfView = FOV_Max;
+        if (PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) != 1 && MainCam != null) MainCam.fieldOfView = FOV_Max;
     }
 
     public void Set_Camera_Back()
@@ -48,7 +49,7 @@ public class Camera_Animation : Component
         Arrow?.SetActive(true);
         UM?.Panel_In_Game_UI?.SetActive(true);
         UM?.Panel_Gizmos?.SetActive(true);
-        var firstRun = PlayerPrefs.GetInt("GameType", 0) == 0 && PlayerPrefs.GetInt("FirstControls", 0) == 0;
+        var firstRun = PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0 && PlayerPrefs.GetInt(RecordKeys.FirstControls, 0) == 0;
         if (firstRun) UM?.OfferFirstControls();
         if (MainCam != null && Target != null)
         {

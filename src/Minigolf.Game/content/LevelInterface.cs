@@ -97,7 +97,7 @@ public static class LevelInterface
     /// <summary>With no panel open, the Back key pauses single play while its controls are up.</summary>
     static void PauseSinglePlay(UI_Manager um)
     {
-        if (PlayerPrefs.GetInt("GameType", 0) == 0 && um.Panel_In_Game_UI is { activeInHierarchy: true }) um.On_Click_Pause();
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0 && um.Panel_In_Game_UI is { activeInHierarchy: true }) um.On_Click_Pause();
     }
 
     static void CompletedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)

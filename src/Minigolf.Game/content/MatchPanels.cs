@@ -25,7 +25,7 @@ public static class MatchPanels
     public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, CountDown countDown, Camera camera)
     {
         um.CD = countDown;
-        if (PlayerPrefs.GetInt("GameType", 0) != 1) return;
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 1) return;
         var labels = new TranslatedLabels();
         var panels = Ui.Node(interfaceRoot.transform, "MatchPanels");
         Counter(countDown, panels);

@@ -113,7 +113,7 @@ public partial class AutoPlayer : Component
         // A match ends with either player's ball in the hole, or the opponent's departure: never by giving up.
         if (UM.GameType != 1 && UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
         {
-            Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt("Selected_Level", 1)} after {Time.time - startedAt:0} s of play");
+            Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1)} after {Time.time - startedAt:0} s of play");
             Finish(false);
             return;
         }
@@ -153,7 +153,7 @@ public partial class AutoPlayer : Component
     {
         step = Step.Done;
         Input.InjectPointer(Finger, false, Vector2.Zero);
-        var result = new AutoPlayResult(PlayerPrefs.GetInt("Selected_Level", 1), completed, putts, Time.time - startedAt, UM!.GameType == 1);
+        var result = new AutoPlayResult(PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1), completed, putts, Time.time - startedAt, UM!.GameType == 1);
         OnResult?.Invoke(result);
     }
 
@@ -312,7 +312,7 @@ public partial class AutoPlayer : Component
         step = Step.Waiting;
     }
 
-    Slider? ActiveSlider => PlayerPrefs.GetInt("ControlSide", 0) == 0 ? IC!.SliderLeft : IC!.SliderRight;
+    Slider? ActiveSlider => PlayerPrefs.GetInt(RecordKeys.ControlSide, 0) == 0 ? IC!.SliderLeft : IC!.SliderRight;
 
     /// <summary>Screen point on the active slider's track at <paramref name="share"/> of its length.</summary>
     Vector2 SliderPoint(float share)
@@ -335,8 +335,8 @@ public partial class AutoPlayer : Component
         try
         {
             Enabled = true;
-            PlayerPrefs.SetInt("GameType", 0);
-            PlayerPrefs.SetInt("Selected_Level", level);
+            PlayerPrefs.SetInt(RecordKeys.GameType, 0);
+            PlayerPrefs.SetInt(RecordKeys.SelectedLevel, level);
             if (FindObjectOfType<Loading_Manager>() == null)
             {
                 SceneManager.LoadScene(GameScenes.Boot);

@@ -15,8 +15,8 @@ public class Enable_Track : Component
 
     protected override void Awake()
     {
-        Selected_Track = PlayerPrefs.GetInt("Selected_Level", 1);
-        var name = ResourceName(PlayerPrefs.GetInt("GameType", 0), Selected_Track);
+        Selected_Track = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1);
+        var name = ResourceName(PlayerPrefs.GetInt(RecordKeys.GameType, 0), Selected_Track);
         var course = Resources.Load(name);
         if (course == null)
         {

@@ -107,7 +107,7 @@ public class Input_Control : Component
     const float SliderReturnSpeed = 5f;
     const float DimmedAlpha = 0.6f;
 
-    Slider? ActiveSlider => PlayerPrefs.GetInt("ControlSide", 0) == 0 ? SliderLeft : SliderRight;
+    Slider? ActiveSlider => PlayerPrefs.GetInt(RecordKeys.ControlSide, 0) == 0 ? SliderLeft : SliderRight;
 
     bool BallRests => BallR != null && BallR.IsSleeping();
 
@@ -116,20 +116,20 @@ public class Input_Control : Component
 
     protected override void Start()
     {
-        GameMode = PlayerPrefs.GetInt("GameMode", 0);
+        GameMode = PlayerPrefs.GetInt(RecordKeys.GameMode, 0);
         ContinueAfterFail = false;
-        IsAllowedVerticalSwipe = PlayerPrefs.GetInt("Selected_Level", 0) > 2;
+        IsAllowedVerticalSwipe = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 0) > 2;
         if (Audio_Hit != null) Hit_Sound = Instantiate(Audio_Hit, Vector3.Zero, Quaternion.Identity).GetComponent<AudioSource>();
         Power_Parent?.SetActive(false);
         Invoke(nameof(Get_Last_Position), 1f);
-        if (PlayerPrefs.GetInt("InputType", 1) == 0) SetInput_Buttons();
+        if (PlayerPrefs.GetInt(RecordKeys.InputType, 1) == 0) SetInput_Buttons();
         else SetInput_Swipe();
-        Rotation_Sensitivity = PlayerPrefs.GetInt("InputSensitivity", 50);
+        Rotation_Sensitivity = PlayerPrefs.GetInt(RecordKeys.InputSensitivity, 50);
         if (SliderLeft != null) SliderLeft.value = 0f;
         if (SliderRight != null) SliderRight.value = 0f;
         SetZoomLabels("x1");
         ShowText = true;
-        if (PlayerPrefs.GetInt("Selected_Level", 1) == 1)
+        if (PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) == 1)
         {
             IsZoomingStarted = true;
             CheckZoomInStart();
@@ -146,8 +146,8 @@ public class Input_Control : Component
     {
         inputType = Input_Type.Buttons;
         ButtonsHorizontal?.SetActive(true);
-        ButtonsVertical?.SetActive(PlayerPrefs.GetInt("Selected_Level", 0) > 2);
-        PlayerPrefs.SetInt("InputType", 0);
+        ButtonsVertical?.SetActive(PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 0) > 2);
+        PlayerPrefs.SetInt(RecordKeys.InputType, 0);
         PlayerPrefs.Save();
         isSwipeArea = false;
     }
@@ -158,7 +158,7 @@ public class Input_Control : Component
         ButtonsHorizontal?.SetActive(false);
         ButtonsVertical?.SetActive(false);
         SwipeArea?.SetActive(true);
-        PlayerPrefs.SetInt("InputType", 1);
+        PlayerPrefs.SetInt(RecordKeys.InputType, 1);
         PlayerPrefs.Save();
     }
 
@@ -289,7 +289,7 @@ public class Input_Control : Component
 
     public void TouchAreaIn()
     {
-        if (PlayerPrefs.GetInt("InputType", 1) == 1)
+        if (PlayerPrefs.GetInt(RecordKeys.InputType, 1) == 1)
         {
             SwipeTouchCount = Input.touchCount;
             if (Input.touchCount > 0 && SwipeCamera != null) SwipeStartPos = ToSwipeWorld(Input.GetTouch(Input.touchCount - 1).position);
@@ -305,7 +305,7 @@ public class Input_Control : Component
 
     public void TouchAreaOut()
     {
-        if (PlayerPrefs.GetInt("InputType", 1) == 1)
+        if (PlayerPrefs.GetInt(RecordKeys.InputType, 1) == 1)
         {
             isSwipeArea = false;
             SwipeCurrentPos = SwipeTargetPos = SwipeStartPos;
@@ -383,7 +383,7 @@ public class Input_Control : Component
         Power_Parent?.SetActive(false);
         Do_Check = true;
         Disable_Transparency();
-        if (GameMode == 0 && PlayerPrefs.GetInt("GameType", 0) == 0 && UM != null)
+        if (GameMode == 0 && PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0 && UM != null)
         {
             UM.Shots_Left -= 1;
             UM.ShotsRequired += 1;
@@ -428,7 +428,7 @@ public class Input_Control : Component
         }
         Get_Last_Position();
         Do_Check = false;
-        if (shotsLeft == 2 && !IsCompleted && PlayerPrefs.GetInt("GameType", 0) == 0 && VideoReady)
+        if (shotsLeft == 2 && !IsCompleted && PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0 && VideoReady)
         {
             if (ContinueAfterFail) GlowExtraShotsButton();
             else
@@ -455,7 +455,7 @@ public class Input_Control : Component
 
     bool VideoReady => UM?.Videos?.IsLoaded ?? false;
 
-    bool IsFixedShotSinglePlayer => GameMode == 0 && PlayerPrefs.GetInt("GameType", 0) == 0;
+    bool IsFixedShotSinglePlayer => GameMode == 0 && PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0;
 
     void GlowExtraShotsButton()
     {
@@ -469,9 +469,9 @@ public class Input_Control : Component
 
     public void CheckZoomInStart()
     {
-        CurrentZoom = PlayerPrefs.GetInt("ZoomLevel", 1);
+        CurrentZoom = PlayerPrefs.GetInt(RecordKeys.ZoomLevel, 1);
         ApplyZoom();
-        if (PlayerPrefs.GetInt("Selected_Level", 1) == 1 && MainCam != null) MainCam.fieldOfView = TargetFOV;
+        if (PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) == 1 && MainCam != null) MainCam.fieldOfView = TargetFOV;
     }
 
     public void SwapZoom()
@@ -497,7 +497,7 @@ public class Input_Control : Component
             TargetScale = zoom.scale;
             SetZoomLabels("x" + CurrentZoom);
         }
-        PlayerPrefs.SetInt("ZoomLevel", CurrentZoom);
+        PlayerPrefs.SetInt(RecordKeys.ZoomLevel, CurrentZoom);
         PlayerPrefs.Save();
     }
 

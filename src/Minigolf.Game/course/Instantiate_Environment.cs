@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.course;
 
@@ -12,8 +13,8 @@ public class Instantiate_Environment : Component
 
     protected override void Start()
     {
-        var online = PlayerPrefs.GetInt("GameType", 0) != 0;
-        var showMain = !online && PlayerPrefs.GetInt("Selected_Level", 1) > LastLevelOfNewScenery;
+        var online = PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0;
+        var showMain = !online && PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) > LastLevelOfNewScenery;
         EnvMain?.SetActive(showMain);
         EnvNew?.SetActive(!showMain);
     }

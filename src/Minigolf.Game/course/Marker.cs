@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
 
 namespace Minigolf.Game.course;
@@ -25,7 +26,7 @@ public class Marker : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("GameType", 0) == 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0)
         {
             Destroy(gameObject);
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.store;
 
@@ -30,7 +31,7 @@ public class Start_Game : Component
     const float DownTheCourse = 0.3f;
     const float TwoBallOffset = 0.25f;
 
-    static bool IsOnline => PlayerPrefs.GetInt("GameType", 0) == 1;
+    static bool IsOnline => PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1;
 
     public void SetPlayerBallPosition(GameObject B, bool isBotBall)
     {
@@ -100,8 +101,8 @@ public class Start_Game : Component
     {
         if (SC == null) return;
         if (R1 == null) R1 = FindObjectOfType<CourseSkin>()?.TurfRenderer;
-        if (R1 != null) R1.sharedMaterial.mainTexture = Pick(SC.TexturesTrack, PlayerPrefs.GetInt("Selected_Track", 0));
-        SelectedBall = PlayerPrefs.GetInt("Selected_Ball", 1);
+        if (R1 != null) R1.sharedMaterial.mainTexture = Pick(SC.TexturesTrack, PlayerPrefs.GetInt(RecordKeys.SelectedTrack, 0));
+        SelectedBall = PlayerPrefs.GetInt(RecordKeys.SelectedBall, 1);
         if (Ball != null) SC.DressBall(Ball, SelectedBall - 1);
         var trail = Ball_Follower?.GetComponent<TrailRenderer>();
         if (trail == null) return;
@@ -116,11 +117,11 @@ public class Start_Game : Component
     }
 
     public void SyncSkinsAmongPlayers() =>
-        PMM?.SendToOpponent(nameof(ApplySkinToOpponentBall), PlayerPrefs.GetInt("Selected_Ball", 1) - 1);
+        PMM?.SendToOpponent(nameof(ApplySkinToOpponentBall), PlayerPrefs.GetInt(RecordKeys.SelectedBall, 1) - 1);
 
     public void ApplySkinToOpponentBall(int SkinNumber)
     {
-        PlayerPrefs.SetInt("OpponentSkin", SkinNumber);
+        PlayerPrefs.SetInt(RecordKeys.OpponentSkin, SkinNumber);
         PlayerPrefs.Save();
         var opponent = Ball_Container.Ball_Opponent;
         if (opponent != null && SC != null) SC.DressBall(opponent, SkinNumber);

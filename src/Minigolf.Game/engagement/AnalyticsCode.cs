@@ -20,7 +20,7 @@ public class AnalyticsCode : Component
     protected override void Start()
     {
         MaxLevels = MaximumLevelManager.MaxTotalLevels;
-        LevelNumber = PlayerPrefs.GetInt("Selected_Level", 1);
+        LevelNumber = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1);
         AnalyticsManager.LogScreen_GA(ScreenName());
     }
 
@@ -28,11 +28,11 @@ public class AnalyticsCode : Component
     {
         if (SceneType != PlayScene) return ManualName;
         if (Main_Menu_UI.isBonusLevel) return "Bonus_Level";
-        if (PlayerPrefs.GetInt("GameType", 0) != 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0)
             return LevelNumber is >= FirstMultiplayerLevel and <= LastMultiplayerLevel
                 ? "MultiPlayer_Level_" + SimplifyNumber.Simplify(LevelNumber - 10)
                 : "SplashScreen_2";
         if (LevelNumber <= 0 || LevelNumber > MaxLevels) return "SplashScreen_1";
-        return (PlayerPrefs.GetInt("GameMode", 0) != 0 ? "TimeTrial_Level_" : "FixedShots_Level_") + SimplifyNumber.Simplify(LevelNumber);
+        return (PlayerPrefs.GetInt(RecordKeys.GameMode, 0) != 0 ? "TimeTrial_Level_" : "FixedShots_Level_") + SimplifyNumber.Simplify(LevelNumber);
     }
 }

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.engagement;
 
@@ -13,7 +14,7 @@ public class Extra_Tracking : Component
 
     protected override void Start()
     {
-        Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
+        Selected_Level = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1);
         Video_Count = TtlLasersUsed = TtlStopsUsed = TtlJumpsUsed = 0;
     }
 

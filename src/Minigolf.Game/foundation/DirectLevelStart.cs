@@ -24,8 +24,8 @@ public class DirectLevelStart : Component
         do yield return null;
         while ((loader = FindObjectOfType<Loading_Manager>()) == null);
         FindObjectOfType<GoToMain>()?.CancelInvoke();
-        PlayerPrefs.SetInt("GameType", 0);
-        PlayerPrefs.SetInt("Selected_Level", Level);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 0);
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, Level);
         PlayerPrefs.Save();
         loader.Load_Level(3, 0.5f, true, true);
         Destroy(gameObject);

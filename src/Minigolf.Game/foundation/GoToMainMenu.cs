@@ -18,9 +18,9 @@ public class GoToMainMenu : Component
 
     protected override void Start()
     {
-        if (GiftIsDue(LocalClock.Now) && PlayerPrefs.GetInt("ShownChristmasPopup", 0) == 0)
+        if (GiftIsDue(LocalClock.Now) && PlayerPrefs.GetInt(RecordKeys.ShownChristmasPopup, 0) == 0)
         {
-            PlayerPrefs.SetInt("ShownChristmasPopup", 1);
+            PlayerPrefs.SetInt(RecordKeys.ShownChristmasPopup, 1);
             PlayerPrefs.Save();
             Popup?.SetActive(true);
             return;

@@ -139,7 +139,7 @@ public class Loading_Manager : Component
             Loading_Screen?.SetActive(false);
             return;
         }
-        if (PlayerPrefs.GetInt("GameType", 0) == 1) StartHandshake();
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1) StartHandshake();
         else HideBlackScreen();
     }
 
@@ -174,7 +174,7 @@ public class Loading_Manager : Component
         var camPath = FindObjectOfType<Check_Cam_Path>();
         if (camPath == null) return;
         camPath.Enable_Walkthrough();
-        if (PlayerPrefs.GetInt("GameType", 0) != 1) return;
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 1) return;
         Camera.main?.GetComponent<Start_Game>()?.SyncSkinsAmongPlayers();
         camPath.GetComponent<CountDown>()?.StartCountDown();
     }

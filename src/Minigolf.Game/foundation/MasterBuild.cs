@@ -11,7 +11,7 @@ public class MasterBuild : Component
     protected override void Awake()
     {
         if (!isMasterBuild) return;
-        PlayerPrefs.SetInt("Levels_Played", UnlockLevels);
+        PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, UnlockLevels);
         PlayerPrefs.Save();
     }
 }

@@ -34,7 +34,7 @@ public class Ring_Animation : Component
     public void SetSides()
     {
         if (Main == null) return;
-        Main.anchoredPosition = PlayerPrefs.GetInt("ControlSide", 0) != 0 ? PosRight : PosLeft;
+        Main.anchoredPosition = PlayerPrefs.GetInt(RecordKeys.ControlSide, 0) != 0 ? PosRight : PosLeft;
     }
 
     void Restart()

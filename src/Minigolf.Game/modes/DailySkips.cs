@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 
 namespace Minigolf.Game.modes;
@@ -11,15 +12,15 @@ public static class DailySkips
 {
     public const int PerDay = 3;
 
-    public static int Used => PlayerPrefs.GetInt("TotalSkipsByVideo", 0);
+    public static int Used => PlayerPrefs.GetInt(RecordKeys.TotalSkipsByVideo, 0);
 
     /// <summary>Resets the count when the day the skips ran out is more than a day ago.</summary>
     public static void Renew()
     {
-        var day = PlayerPrefs.GetInt("LastSkipDay", 0);
+        var day = PlayerPrefs.GetInt(RecordKeys.LastSkipDay, 0);
         if (day == 0) return;
         if (UsedUpDay() is { } usedUp && LocalClock.Now - usedUp <= TimeSpan.FromDays(1)) return;
-        PlayerPrefs.SetInt("TotalSkipsByVideo", 0);
+        PlayerPrefs.SetInt(RecordKeys.TotalSkipsByVideo, 0);
         PlayerPrefs.Save();
     }
 
@@ -28,7 +29,7 @@ public static class DailySkips
     {
         try
         {
-            return new DateTime(PlayerPrefs.GetInt("LastSkipYear", 0), PlayerPrefs.GetInt("LastSkipMonth", 0), PlayerPrefs.GetInt("LastSkipDay", 0));
+            return new DateTime(PlayerPrefs.GetInt(RecordKeys.LastSkipYear, 0), PlayerPrefs.GetInt(RecordKeys.LastSkipMonth, 0), PlayerPrefs.GetInt(RecordKeys.LastSkipDay, 0));
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -39,13 +40,13 @@ public static class DailySkips
     /// <summary>Counts one skip; the one that uses the day up stores the date.</summary>
     public static void Spend()
     {
-        PlayerPrefs.SetInt("TotalSkipsByVideo", Used + 1);
+        PlayerPrefs.SetInt(RecordKeys.TotalSkipsByVideo, Used + 1);
         PlayerPrefs.Save();
         if (Used < PerDay) return;
         var today = LocalClock.Now;
-        PlayerPrefs.SetInt("LastSkipDay", today.Day);
-        PlayerPrefs.SetInt("LastSkipMonth", today.Month);
-        PlayerPrefs.SetInt("LastSkipYear", today.Year);
+        PlayerPrefs.SetInt(RecordKeys.LastSkipDay, today.Day);
+        PlayerPrefs.SetInt(RecordKeys.LastSkipMonth, today.Month);
+        PlayerPrefs.SetInt(RecordKeys.LastSkipYear, today.Year);
         PlayerPrefs.Save();
     }
 }

@@ -38,7 +38,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
         // A celebration belongs to its level: turning the page takes it away with the level.
         if (Level_Number != celebrated && transform.Find(CelebrationResource) is { } old) Destroy(old.gameObject);
         KeepChecking();
-        var key = (PlayerPrefs.GetInt("GameMode", 0) != 0 ? "IsBest_TimeTrial_" : "IsBest_FixedShots_") + Level_Number;
+        var key = PlayerPrefs.GetInt(RecordKeys.GameMode, 0) != 0 ? RecordKeys.IsBestTimeTrial(Level_Number) : RecordKeys.IsBestFixedShots(Level_Number);
         if (PlayerPrefs.GetInt(key, 0) != 1) return;
         PlayerPrefs.SetInt(key, 0);
         PlayerPrefs.Save();
@@ -58,7 +58,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
     public void KeepChecking()
     {
         var count = MaximumLevelManager.MaxTotalLevels;
-        var played = Reached(PlayerPrefs.GetInt("Levels_Played", 0), count);
+        var played = Reached(PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0), count);
         if (Level_Number > count)
         {
             SetGroup(visible: false);
@@ -113,14 +113,14 @@ public class Level_Button_Detail : Component, IPointerClickHandler
 
     string BestText()
     {
-        if (PlayerPrefs.GetInt("GameMode", 0) != 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameMode, 0) != 0)
         {
-            BestTime = PlayerPrefs.GetFloat("Best_Time_" + Level_Number, 0f);
+            BestTime = PlayerPrefs.GetFloat(RecordKeys.BestTime(Level_Number), 0f);
             if (BestTime == 0f) return "-- : -- : --";
             (BestMinutes, BestSeconds, BestMiliSeconds, Showminutes, ShowSeconds, ShowMiliSeconds) = TimeText.Parts(BestTime);
             return Showminutes + " : " + ShowSeconds + " : " + ShowMiliSeconds;
         }
-        BestShots = PlayerPrefs.GetInt("Best_Shots_" + Level_Number, 0);
+        BestShots = PlayerPrefs.GetInt(RecordKeys.BestShots(Level_Number), 0);
         if (BestShots == 0) return "--";
         return DynamicTranslation.TranslateTextOnIndex(StoreTexts.Best) + (BestShots > 9 ? " : " : " : 0") + BestShots;
     }

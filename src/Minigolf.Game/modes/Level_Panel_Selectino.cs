@@ -26,7 +26,7 @@ public class Level_Panel_Selectino : Component
 
     protected override void Start()
     {
-        LevelsPlayed = PlayerPrefs.GetInt("Levels_Played", 0);
+        LevelsPlayed = PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0);
         TotalPanels = Math.Max(1, (MaximumLevelManager.MaxTotalLevels + ButtonsPerPanel - 1) / ButtonsPerPanel);
         CurrentPanel = Math.Clamp(LevelsPlayed / OpeningPageSize, 0, TotalPanels - 1);
         for (var i = 0; i < Balls.Count; i++)

@@ -61,10 +61,10 @@ public class Main_Menu_UI : Component
 
     protected override void Start()
     {
-        PlayerPrefs.SetInt("GameType", 0);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 0);
         ButtonFixedShots?.SetActive(false);
         ButtonTimeTrial?.SetActive(false);
-        foreach (var key in new[] { "Instructions_ButtonsH", "Instructions_ButtonsV", "Instructions_SwipeH", "Instructions_SwipeV", "Instructions_Shoot", "PowerUpInstructions" })
+        foreach (var key in new[] { RecordKeys.InstructionsButtonsH, RecordKeys.InstructionsButtonsV, RecordKeys.InstructionsSwipeH, RecordKeys.InstructionsSwipeV, RecordKeys.InstructionsShoot, RecordKeys.PowerUpInstructions })
             PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.Save();
         if (StoreManager.Level_Request)
@@ -109,15 +109,15 @@ public class Main_Menu_UI : Component
         On_Play_Clicked();
         if (gameMode == 0) return;
         // Time trial is the one choice beyond the plain entry point; the buttons show best times from here on.
-        PlayerPrefs.SetInt("GameMode", gameMode);
+        PlayerPrefs.SetInt(RecordKeys.GameMode, gameMode);
         PlayerPrefs.Save();
         LPS?.UpdateButtonUI();
     }
 
     public void On_Play_Clicked()
     {
-        PlayerPrefs.SetInt("GameType", 0);
-        PlayerPrefs.SetInt("GameMode", 0);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 0);
+        PlayerPrefs.SetInt(RecordKeys.GameMode, 0);
         PlayerPrefs.Save();
         isBonusLevel = false;
         LPS?.UpdateButtonUI();
@@ -128,8 +128,8 @@ public class Main_Menu_UI : Component
     public void On_Multiplayer_Clicked(bool isByButton)
     {
         isBonusLevel = false;
-        PlayerPrefs.SetInt("GameMode", 0);
-        PlayerPrefs.SetInt("GameType", 1);
+        PlayerPrefs.SetInt(RecordKeys.GameMode, 0);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 1);
         PlayerPrefs.Save();
         PMM?.Function_JoinOrCreateRoomAdvance();
         if (isByButton) AnalyticsManager.LogEvent_GA("Button_Clicks", "Main_Menu", "Multiplayer_Mode");
@@ -156,10 +156,10 @@ public class Main_Menu_UI : Component
     /// <summary>Plays the next level not yet completed (the last one once all are done); a level whose course is unavailable is passed over.</summary>
     public void PlayGolfDirectly()
     {
-        var played = PlayerPrefs.GetInt("Levels_Played", 0);
+        var played = PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0);
         var count = MaximumLevelManager.MaxTotalLevels;
         var next = played < count ? played + 1 : count;
-        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.FirstAvailableFrom(next) ?? next);
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, CourseLibrary.FirstAvailableFrom(next) ?? next);
         PlayerPrefs.Save();
         isBonusLevel = false;
         Loader()?.Load_Level(3, 0.5f, true, true);
@@ -168,10 +168,10 @@ public class Main_Menu_UI : Component
     public void On_Level_Number_Clicked(int Level_Number)
     {
         isBonusLevel = false;
-        PlayerPrefs.SetInt("Selected_Level", Level_Number);
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, Level_Number);
         PlayerPrefs.Save();
         var k = Level_Number <= 0 ? 1 : Math.Min(Level_Number, MaximumLevelManager.MaxTotalLevels);
-        AnalyticsManager.LogEvent_GA("Level_Selected", PlayerPrefs.GetInt("GameMode", 0) != 0 ? "TimeTrial_Mode" : "FixedShots_Mode", "Level_" + SimplifyNumber.Simplify(k));
+        AnalyticsManager.LogEvent_GA("Level_Selected", PlayerPrefs.GetInt(RecordKeys.GameMode, 0) != 0 ? "TimeTrial_Mode" : "FixedShots_Mode", "Level_" + SimplifyNumber.Simplify(k));
         Loader()?.Load_Level(3, 0.5f, true, true);
     }
 
@@ -183,7 +183,7 @@ public class Main_Menu_UI : Component
     public void OnVideoUnlockClick(int LvlNumber)
     {
         SelectedLevelUnlock = LvlNumber;
-        var used = PlayerPrefs.GetInt("TotalSkipsByVideo", 0);
+        var used = PlayerPrefs.GetInt(RecordKeys.TotalSkipsByVideo, 0);
         if (Videos is not { IsLoaded: true } || used > 2)
         {
             if (Coins.Read() < UnlockPrice) return;
@@ -221,7 +221,7 @@ public class Main_Menu_UI : Component
 
     void UnlockSelected()
     {
-        PlayerPrefs.SetInt("Levels_Played", SelectedLevelUnlock - 1);
+        PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, SelectedLevelUnlock - 1);
         PlayerPrefs.Save();
         LPS?.UpdateButtonUI();
     }

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.modes;
 
@@ -9,9 +10,9 @@ public class Msg_Sorry : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("SaySorry", 0) != 1) return;
+        if (PlayerPrefs.GetInt(RecordKeys.SaySorry, 0) != 1) return;
         Popup?.SetActive(true);
-        PlayerPrefs.SetInt("SaySorry", 0);
+        PlayerPrefs.SetInt(RecordKeys.SaySorry, 0);
         PlayerPrefs.Save();
     }
 }

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.modes;
 
@@ -14,7 +15,7 @@ public class Solution : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("Levels_Played", 0) < AffectedFrom || PlayerPrefs.GetInt("CountingProcess", 0) != 0) return;
+        if (PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0) < AffectedFrom || PlayerPrefs.GetInt(RecordKeys.CountingProcess, 0) != 0) return;
         CheckLevels();
     }
 
@@ -22,15 +23,15 @@ public class Solution : Component
     {
         for (; counter <= AffectedFrom; counter++)
         {
-            if (PlayerPrefs.GetInt("CountingProcess", 0) != 0) return;
-            if (PlayerPrefs.GetInt("Best_Shots_" + counter, 0) > 0) continue;
-            PlayerPrefs.SetInt("Levels_Played", counter - 1);
-            PlayerPrefs.SetInt("CountingProcess", 1);
-            PlayerPrefs.SetInt("SaySorry", 1);
+            if (PlayerPrefs.GetInt(RecordKeys.CountingProcess, 0) != 0) return;
+            if (PlayerPrefs.GetInt(RecordKeys.BestShots(counter), 0) > 0) continue;
+            PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, counter - 1);
+            PlayerPrefs.SetInt(RecordKeys.CountingProcess, 1);
+            PlayerPrefs.SetInt(RecordKeys.SaySorry, 1);
             PlayerPrefs.Save();
             return;
         }
-        PlayerPrefs.SetInt("CountingProcess", 1);
+        PlayerPrefs.SetInt(RecordKeys.CountingProcess, 1);
         PlayerPrefs.Save();
     }
 }

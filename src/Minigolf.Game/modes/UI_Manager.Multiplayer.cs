@@ -62,7 +62,7 @@ public partial class UI_Manager
         MatchResult = (won, reason, isMyCall);
         Debug.Log($"Match {(won ? "won" : "lost")}, reason {reason}{(isMyCall ? "" : ", told by the opponent")}");
         OnTimerStop?.Invoke(true, won);
-        if (isMyCall && PlayerPrefs.GetInt("GameType", 0) == 1)
+        if (isMyCall && PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1)
         {
             if (won) PMM.Global_I_Won(reason);
             else PMM.Global_I_Lost(reason);
@@ -111,7 +111,7 @@ public partial class UI_Manager
         ShowWinner(won: true);
         SetText(T_Result_Reason, S);
         MakeBallKinematic(true);
-        SetText(T_TotalCoins, PlayerPrefs.GetInt("Credits", 0).ToString());
+        SetText(T_TotalCoins, PlayerPrefs.GetInt(RecordKeys.Credits, 0).ToString());
         Invoke(nameof(ShowMultiplayerFinishUI), WinPanelDelay);
         CounterMultiplayerWin += 1;
     }
@@ -140,7 +140,7 @@ public partial class UI_Manager
         SetText(T_Result_Reason, S);
         OnMPscreenShown?.Invoke(LoseScreenView);
         MakeBallKinematic(true);
-        SetText(T_TotalCoins, PlayerPrefs.GetInt("Credits", 0).ToString());
+        SetText(T_TotalCoins, PlayerPrefs.GetInt(RecordKeys.Credits, 0).ToString());
         SetText(T_Reward, "0");
         SetText(T_Multi_Collected, BonusCollected.ToString());
         AddCredits(BonusCollected);
@@ -168,13 +168,13 @@ public partial class UI_Manager
 
     void CountMatchForRateUs()
     {
-        var plays = PlayerPrefs.GetInt("TotalPlays_ForVote", 0) + 1;
-        PlayerPrefs.SetInt("TotalPlays_ForVote", plays);
+        var plays = PlayerPrefs.GetInt(RecordKeys.TotalPlaysForVote, 0) + 1;
+        PlayerPrefs.SetInt(RecordKeys.TotalPlaysForVote, plays);
         PlayerPrefs.Save();
         if (plays < RateUsEveryMatches) return;
-        PlayerPrefs.SetInt("TotalPlays_ForVote", 0);
+        PlayerPrefs.SetInt(RecordKeys.TotalPlaysForVote, 0);
         PlayerPrefs.Save();
-        var response = PlayerPrefs.GetString("Rating_Response", "none");
+        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, "none");
         if ((response == "none" && HasInternetConnection) || response == "maybe") PoupRateUs?.SetActive(true);
     }
 

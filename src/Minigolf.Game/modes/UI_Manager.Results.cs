@@ -5,8 +5,8 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.services;
-using Minigolf.Game.settings.sound;
 using Minigolf.Game.settings;
+using Minigolf.Game.settings.sound;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.modes;
@@ -70,20 +70,20 @@ public partial class UI_Manager
     public void OnLevelComplete_SinglePlayer()
     {
         Invoke(nameof(ShowLevelCompleteUI), 1f);
-        PlayerPrefs.SetInt("TotalFails", 0);
+        PlayerPrefs.SetInt(RecordKeys.TotalFails, 0);
         PlayerPrefs.Save();
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         CheckForRateUsPopup();
         ET?.OnCompleting();
-        var first = PlayerPrefs.GetInt("Levels_Played", 0) < Selected_Level;
+        var first = PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0) < Selected_Level;
         Level_Credits = first ? Full_Credits : Half_Credits;
         if (first)
         {
-            PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(Selected_Level));
+            PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, CourseLibrary.ProgressThrough(Selected_Level));
             PlayerPrefs.Save();
         }
         AchievementManager.OnLevelCompleted(first);
-        prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt("RequestedForMoreLevels", 0) == 0);
+        prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt(RecordKeys.RequestedForMoreLevels, 0) == 0);
         var category = GameMode != 0 ? StoreBestTime() : StoreBestShots();
         AnalyticsManager.LogEvent_GA(category, "Level_Completed", LevelName);
         if (SS_NextLevel != null) SS_NextLevel.enabled = true;
@@ -91,33 +91,33 @@ public partial class UI_Manager
 
     string StoreBestTime()
     {
-        var key = "Best_Time_" + Selected_Level;
+        var key = RecordKeys.BestTime(Selected_Level);
         BestTime = PlayerPrefs.GetFloat(key, 0f);
         if (BestTime == 0f || BestTime > T_Elapsed)
         {
             BestTime = T_Elapsed;
-            PlayerPrefs.SetInt("IsBest_TimeTrial_" + Selected_Level, 1);
+            PlayerPrefs.SetInt(RecordKeys.IsBestTimeTrial(Selected_Level), 1);
             PlayerPrefs.SetFloat(key, T_Elapsed);
             PlayerPrefs.Save();
         }
-        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(120) + " : " + ConvertTimeIntoTimeFormat(T_Elapsed));
-        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(121) + " : " + ConvertTimeIntoTimeFormat(BestTime));
+        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(TextIds.Time) + " : " + ConvertTimeIntoTimeFormat(T_Elapsed));
+        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(TextIds.BestTime) + " : " + ConvertTimeIntoTimeFormat(BestTime));
         return "Level_Result_TimeTrial";
     }
 
     string StoreBestShots()
     {
-        var key = "Best_Shots_" + Selected_Level;
+        var key = RecordKeys.BestShots(Selected_Level);
         BestShots = PlayerPrefs.GetInt(key, 0);
         if (BestShots == 0 || BestShots > ShotsRequired)
         {
             BestShots = ShotsRequired;
-            PlayerPrefs.SetInt("IsBest_FixedShots_" + Selected_Level, 1);
+            PlayerPrefs.SetInt(RecordKeys.IsBestFixedShots(Selected_Level), 1);
             PlayerPrefs.SetInt(key, ShotsRequired);
             PlayerPrefs.Save();
         }
-        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(118) + " : " + ConvertShotsIntoFormat(ShotsRequired));
-        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(119) + " : " + ConvertShotsIntoFormat(BestShots));
+        SetText(T_Current, DynamicTranslation.TranslateTextOnIndex(TextIds.Shots) + " : " + ConvertShotsIntoFormat(ShotsRequired));
+        SetText(T_Best, DynamicTranslation.TranslateTextOnIndex(TextIds.BestShots) + " : " + ConvertShotsIntoFormat(BestShots));
         AnalyticsManager.LogEvent_GA("TotalShots_Needed", LevelName, "TotalShots_" + SimplifyNumber.Simplify(ShotsRequired));
         return "Level_Result_FixedShots";
     }
@@ -130,10 +130,10 @@ public partial class UI_Manager
         EffectPlayer.Play(GameSounds.Win);
         EffectPlayer.Play(GameSounds.CoinsCounting, 0.6f);
         var paid = 2 * Level_Credits;
-        SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(115));
+        SetText(T_Level_Credits, paid + " " + DynamicTranslation.TranslateTextOnIndex(TextIds.Coins));
         AddCredits(paid);
         CPA_ArcadeWin?.ShowCoinParticleAnimation();
-        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(116), 5, Selected_Level));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(TextIds.LevelCompleted), 5, Selected_Level));
     }
 
     void AddCredits(int amount)
@@ -149,7 +149,7 @@ public partial class UI_Manager
         AchievementManager.OnLevelFailed();
         Panel_Level_Failed?.SetActive(true);
         EffectPlayer.Play(GameSounds.Lose);
-        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(117), 5, Selected_Level));
+        OnArcadescreenShown?.Invoke(NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(TextIds.LevelFailed), 5, Selected_Level));
         Button_3_Shots?.SetActive(false);
         HandleTheLevelSkip_And_Continue();
         AnalyticsManager.LogEvent_GA(GameMode != 0 ? "Level_Result_TimeTrial" : "Level_Result_FixedShots", "Level_Fail", LevelName);
@@ -157,8 +157,8 @@ public partial class UI_Manager
 
     public void HandleTheLevelSkip_And_Continue()
     {
-        var fails = PlayerPrefs.GetInt("TotalFails", 0) + 1;
-        PlayerPrefs.SetInt("TotalFails", fails);
+        var fails = PlayerPrefs.GetInt(RecordKeys.TotalFails, 0) + 1;
+        PlayerPrefs.SetInt(RecordKeys.TotalFails, fails);
         PlayerPrefs.Save();
         if (fails <= 1)
         {
@@ -168,7 +168,7 @@ public partial class UI_Manager
         }
         DailySkips.Renew();
         Show(false, ButtonContinue_Shots, ButtonContinue_Time);
-        if (Selected_Level >= MaxLevels || PlayerPrefs.GetInt("Levels_Played", 0) >= Selected_Level)
+        if (Selected_Level >= MaxLevels || PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0) >= Selected_Level)
         {
             Show(false, ButtonSkipLevel, ButtonSkipCoins, ObjText);
             return;
@@ -257,8 +257,8 @@ public partial class UI_Manager
     public void Skip_Level_By_Video()
     {
         var skipped = Selected_Level;
-        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
-        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
+        PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         Panel_Gizmos?.SetActive(false);
         DailySkips.Spend();
@@ -272,12 +272,12 @@ public partial class UI_Manager
         var credits = Coins.Read();
         if (!Coins.Spend(UnlockPrice))
         {
-            SetText(T_NoCoins, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(CoinsToUnlock), 5, UnlockPrice - credits));
+            SetText(T_NoCoins, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(TextIds.CoinsToUnlock), 5, UnlockPrice - credits));
             PopupNoCoins?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt("Levels_Played", CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
-        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
+        PlayerPrefs.SetInt(RecordKeys.LevelsPlayed, CourseLibrary.ProgressThrough(LevelsPlayedTotal + 1));
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(-UnlockPrice);
         Reload();
@@ -285,10 +285,10 @@ public partial class UI_Manager
 
     public void CheckForRateUsPopup()
     {
-        var response = PlayerPrefs.GetString("Rating_Response", "none");
+        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, "none");
         if (!(response == "none" && HasInternetConnection) && response != "maybe") return;
         if (!rateUsLevels.Contains(Selected_Level)) return;
-        var key = "RaeteUs_Shown_" + Selected_Level;
+        var key = RecordKeys.RateUsShown(Selected_Level);
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.Save();
@@ -319,13 +319,13 @@ public partial class UI_Manager
 
     static void SaveRating(string response)
     {
-        PlayerPrefs.SetString("Rating_Response", response);
+        PlayerPrefs.SetString(RecordKeys.RatingResponse, response);
         PlayerPrefs.Save();
     }
 
     public void Track_levels_yes()
     {
-        PlayerPrefs.SetInt("RequestedForMoreLevels", 1);
+        PlayerPrefs.SetInt(RecordKeys.RequestedForMoreLevels, 1);
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Button_Clicks", "AllLevels_Played_Popup", "Yes");
         prompt_new_levels?.SetActive(false);

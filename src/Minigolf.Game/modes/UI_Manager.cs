@@ -30,7 +30,6 @@ public partial class UI_Manager : Component
     // Time trial counts no shots; a large allowance keeps the out-of-shots check from ever firing.
     const int TimeTrialShots = 999;
     // Ids in the language tables: the level title's word, and the coins still needed to unlock (its 5 takes the count).
-    const int LevelTitle = 440, CoinsToUnlock = 444;
 
     public static event Action? OnTimerStart;
     public static event Action<bool, bool>? OnTimerStop;
@@ -97,7 +96,7 @@ public partial class UI_Manager : Component
         Panel_Result_MP?.SetActive(false);
         Time.timeScale = 1f;
         Show(false, Panel_In_Game_UI, Panel_Level_Failed, Panel_Level_Completed, Panel_Pause, Panel_Gizmos);
-        GameMode = PlayerPrefs.GetInt("GameMode", 0);
+        GameMode = PlayerPrefs.GetInt(RecordKeys.GameMode, 0);
         LM = FindObjectOfType<Loading_Manager>();
         foreach (var particles in PS) particles.SetActive(false);
         Show(false, PopupFirstControls, PopupNoCoins);
@@ -109,22 +108,22 @@ public partial class UI_Manager : Component
         PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
         if (PMM != null) PMM.UM = this;
         IC ??= GetComponent<Input_Control>();
-        GameType = PlayerPrefs.GetInt("GameType", 0);
-        Selected_Level = PlayerPrefs.GetInt("Selected_Level", 1);
+        GameType = PlayerPrefs.GetInt(RecordKeys.GameType, 0);
+        Selected_Level = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1);
         ButtonHelpTut?.SetActive(Selected_Level <= 3);
         PowerUpsTray?.SetActive(Selected_Level > 3);
-        SetText(T_LevelNumber, DynamicTranslation.TranslateTextOnIndex(LevelTitle) + " " + Selected_Level);
-        LevelsPlayedTotal = PlayerPrefs.GetInt("Levels_Played", 0);
+        SetText(T_LevelNumber, DynamicTranslation.TranslateTextOnIndex(TextIds.LevelTitle) + " " + Selected_Level);
+        LevelsPlayedTotal = PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0);
         MaxLevels = MaximumLevelManager.MaxTotalLevels;
         PoupRateUs?.SetActive(false);
         Invoke(nameof(Load_Level_Details), AllowanceDelay);
-        if (PlayerPrefs.GetInt("FirstControls", 0) == 1) SetButtonSides();
+        if (PlayerPrefs.GetInt(RecordKeys.FirstControls, 0) == 1) SetButtonSides();
         else HideShotControls();
         Invoke(nameof(CheckInternetConnection), ProbeDelay);
         PowerupSP?.SetActive(GameType == 0);
         PowerupMP?.SetActive(GameType != 0);
         UI_BonusLevel?.gameObject.SetActive(Main_Menu_UI.isBonusLevel);
-        SetText(FinishText, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(160), 205, MaxLevels));
+        SetText(FinishText, NumberInText.Replace(DynamicTranslation.TranslateTextOnIndex(TextIds.AllLevelsCompleted), 205, MaxLevels));
         ButtonMultiplayer?.SetActive(PMM != null && PMM.Status == PhotonMultiplayerManager.MultiplayerStatus.ReadyInLobby);
         foreach (var button in new[] { DoubleRev1, DoubleRev2, DoubleRev3 }) MakeInert(button);
         OnTimerStart?.Invoke();
@@ -147,7 +146,7 @@ public partial class UI_Manager : Component
         if (LD == null) return;
         MaxHits = LD.Max_Hits;
         MaxTime = LD.Max_Time;
-        if (PlayerPrefs.GetInt("GameType", 0) != 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0)
         {
             Shots_Left = ShotsLeftDefault = LD.Max_Hits;
             return;
@@ -175,7 +174,7 @@ public partial class UI_Manager : Component
 
     void ShowCollected()
     {
-        var label = DynamicTranslation.TranslateTextOnIndex(233);
+        var label = DynamicTranslation.TranslateTextOnIndex(TextIds.Collected);
         if (bonusLine.Changed(label, (long)CollectedCollectables << 32 | (uint)TotalCollectables))
             bonusLine.Set(label + " : " + CollectedCollectables + " / " + TotalCollectables);
         SetText(UI_BonusLevel, bonusLine.Text);
@@ -185,7 +184,7 @@ public partial class UI_Manager : Component
     {
         if (T_Shots_Left == null) return;
         T_Shots_Left.color = Shots_Left < LowShots ? ShotsLess : ShotsNormal;
-        var label = DynamicTranslation.TranslateTextOnIndex(199);
+        var label = DynamicTranslation.TranslateTextOnIndex(TextIds.ShotsLeft);
         if (shotsLeftLine.Changed(label, Shots_Left)) shotsLeftLine.Set(label + " : " + ConvertShotsIntoFormat(Shots_Left));
         T_Shots_Left.text = shotsLeftLine.Text;
     }
@@ -206,7 +205,7 @@ public partial class UI_Manager : Component
             T_Remaining -= Time.deltaTime;
         }
         if (T_Remaining <= 0) TimeOut();
-        var label = DynamicTranslation.TranslateTextOnIndex(198);
+        var label = DynamicTranslation.TranslateTextOnIndex(TextIds.TimeLeft);
         // Keyed by the hundredths the clock shows.
         if (timeLeftLine.Changed(label, (long)(T_Remaining * 100f))) timeLeftLine.Set(label + " : " + ConvertTimeIntoTimeFormat(T_Remaining));
         SetText(T_Time_Left, timeLeftLine.Text);
@@ -234,7 +233,7 @@ public partial class UI_Manager : Component
     public void On_Click_Pause()
     {
         Panel_Gizmos?.SetActive(false);
-        if (PlayerPrefs.GetInt("GameType", 0) == 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0)
         {
             Time.timeScale = 0f;
             Panel_Pause?.SetActive(true);
@@ -265,7 +264,7 @@ public partial class UI_Manager : Component
 
     public void On_Click_Next_Level()
     {
-        PlayerPrefs.SetInt("Selected_Level", CourseLibrary.NextLevel(Selected_Level));
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, CourseLibrary.NextLevel(Selected_Level));
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Level_Finish", "Next");
         Leave(Button_Clicked.NextLevel);
@@ -297,7 +296,7 @@ public partial class UI_Manager : Component
 
     public void SetButtonSides()
     {
-        var right = PlayerPrefs.GetInt("ControlSide", 0) != 0;
+        var right = PlayerPrefs.GetInt(RecordKeys.ControlSide, 0) != 0;
         foreach (var button in ButtonsLeft) button.SetActive(!right);
         foreach (var button in ButtonsRight) button.SetActive(right);
         RA?.SetSides();
@@ -325,7 +324,7 @@ public partial class UI_Manager : Component
 
     public void SetFirst_SwipeControls()
     {
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         PlayerPrefs.Save();
         PopupFirstControls?.SetActive(false);
         SetButtonSides();
@@ -336,11 +335,11 @@ public partial class UI_Manager : Component
 
     public void SetFirst_ButtonControls()
     {
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         PlayerPrefs.Save();
         PopupFirstControls?.SetActive(false);
         // Buttons are played on the right-hand side.
-        PlayerPrefs.SetInt("ControlSide", 1);
+        PlayerPrefs.SetInt(RecordKeys.ControlSide, 1);
         PlayerPrefs.Save();
         ShowSliders();
         SetButtonSides();
@@ -349,7 +348,7 @@ public partial class UI_Manager : Component
     }
 
     static readonly string[] instructionKeys =
-        ["Instructions_ButtonsH", "Instructions_ButtonsV", "Instructions_SwipeH", "Instructions_SwipeV", "Instructions_Shoot"];
+        [RecordKeys.InstructionsButtonsH, RecordKeys.InstructionsButtonsV, RecordKeys.InstructionsSwipeH, RecordKeys.InstructionsSwipeV, RecordKeys.InstructionsShoot];
 
     void SetTempInstructions() => SetInstructionKeys(1);
 

@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.settings;
 
 namespace Minigolf.Game.multiplayer;
@@ -29,7 +30,7 @@ public class ChatManager : Component
         PanelChat?.SetActive(false);
         PMM = FindObjectOfType<PhotonMultiplayerManager>();
         if (PMM != null) PMM.CM = this;
-        if (PlayerPrefs.GetInt("GameType", 0) == 1) FillProfiles();
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1) FillProfiles();
         if (CG_PlayerMessage != null) CG_PlayerMessage.alpha = 0f;
         if (CG_OpponentMessage != null) CG_OpponentMessage.alpha = 0f;
     }
@@ -37,7 +38,7 @@ public class ChatManager : Component
     protected override void Start()
     {
         // The opponent's picture is chosen a moment after its details arrive, so look again once play starts.
-        if (PlayerPrefs.GetInt("GameType", 0) == 1) FillProfiles();
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1) FillProfiles();
     }
 
     void FillProfiles()

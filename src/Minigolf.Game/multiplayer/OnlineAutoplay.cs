@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Status = Minigolf.Game.multiplayer.PhotonMultiplayerManager.MultiplayerStatus;
 
@@ -49,7 +50,7 @@ public class OnlineAutoplay : Component
         var pmm = FindObjectOfType<PhotonMultiplayerManager>();
         if (pmm == null) return;
         var inMenu = SceneManager.GetActiveScene().buildIndex == GameScenes.MainMenu;
-        if (pmm.Status != lastStatus) Debug.Log($"Match status {lastStatus} -> {pmm.Status} (level {PlayerPrefs.GetInt("Selected_Level", 0)}, {Time.unscaledTime:0.0} s)");
+        if (pmm.Status != lastStatus) Debug.Log($"Match status {lastStatus} -> {pmm.Status} (level {PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 0)}, {Time.unscaledTime:0.0} s)");
         lastStatus = pmm.Status;
         if (!searched)
         {

@@ -77,13 +77,13 @@ public partial class PhotonMultiplayerManager
     // ---- Match start ----
 
     public void SendPlayerDetailToOpponent() =>
-        SendToOpponent(nameof(OnOpponentDetailReceived), Name_Player, URL_Player, MaxMultiplayerLevels, PlayerPrefs.GetInt("Selected_Flag", 0));
+        SendToOpponent(nameof(OnOpponentDetailReceived), Name_Player, URL_Player, MaxMultiplayerLevels, PlayerPrefs.GetInt(RecordKeys.SelectedFlag, 0));
 
     public void OnOpponentDetailReceived(string name, string url, int maxLevels, int flag)
     {
         OpponentsMaxLevels = maxLevels;
         SetOpponentDetails(name, url);
-        PlayerPrefs.SetInt("OpponentFlag", flag);
+        PlayerPrefs.SetInt(RecordKeys.OpponentFlag, flag);
         PlayerPrefs.Save();
         opponentDetailsReceived = true;
         if (isMaster && Status == MultiplayerStatus.Loading) SendLevelIndex();
@@ -98,7 +98,7 @@ public partial class PhotonMultiplayerManager
     public void SendLevelIndex()
     {
         LevelIndex = ChooseLevel();
-        PlayerPrefs.SetInt("Selected_Level", LevelIndex);
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, LevelIndex);
         PlayerPrefs.Save();
         SendToOpponent(nameof(SyncLevelIndex), LevelIndex);
         Invoke(nameof(SendLevelIndexAgain), LevelResendDelay);
@@ -117,7 +117,7 @@ public partial class PhotonMultiplayerManager
         // The level is agreed while the match loads; a copy arriving later must not change it.
         if (Status != MultiplayerStatus.Loading) return;
         LevelIndex = level;
-        PlayerPrefs.SetInt("Selected_Level", level);
+        PlayerPrefs.SetInt(RecordKeys.SelectedLevel, level);
         PlayerPrefs.Save();
     }
 

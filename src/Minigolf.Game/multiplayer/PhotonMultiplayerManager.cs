@@ -234,12 +234,12 @@ public partial class PhotonMultiplayerManager : Component
     {
         if (ProfilePics.Length > 0)
         {
-            if (!PlayerPrefs.HasKey("PlayerProfilePicIndex"))
+            if (!PlayerPrefs.HasKey(RecordKeys.PlayerProfilePicIndex))
             {
-                PlayerPrefs.SetInt("PlayerProfilePicIndex", Rng.Range(0, ProfilePics.Length));
+                PlayerPrefs.SetInt(RecordKeys.PlayerProfilePicIndex, Rng.Range(0, ProfilePics.Length));
                 PlayerPrefs.Save();
             }
-            S_Player = ProfilePics[Math.Clamp(PlayerPrefs.GetInt("PlayerProfilePicIndex", 0), 0, ProfilePics.Length - 1)];
+            S_Player = ProfilePics[Math.Clamp(PlayerPrefs.GetInt(RecordKeys.PlayerProfilePicIndex, 0), 0, ProfilePics.Length - 1)];
             if (Im_Player != null) Im_Player.sprite = S_Player;
         }
         Name_Player = PlayerName.Get();
@@ -409,7 +409,7 @@ public partial class PhotonMultiplayerManager : Component
     {
         if (Status != MultiplayerStatus.Loading) return;
         ScreenMatchMaking?.SetActive(false);
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         PlayerPrefs.Save();
         (LM ??= FindObjectOfType<Loading_Manager>())?.Load_Level(3, LevelLoadDelay, true, true);
         IsOpponentConnected = true;

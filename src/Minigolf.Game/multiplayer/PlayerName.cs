@@ -1,11 +1,12 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.multiplayer;
 
 /// <summary>The name this player is shown by in a match: made once from a random number and kept in the record.</summary>
 public static class PlayerName
 {
-    public const string Key = "PlayerName";
+    public const string Key = RecordKeys.PlayerName;
 
     public static string Get()
     {

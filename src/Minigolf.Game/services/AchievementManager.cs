@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 
 namespace Minigolf.Game.services;
@@ -27,7 +28,7 @@ public static class AchievementManager
     public static void SubmitAchievement_FirstOpen_Store() => Unlock("ID_FirstOpen_Store");
 
     public static void SubmitAchievement_ArcadeWin_Progress() =>
-        Thresholds(PlayerPrefs.GetInt("Levels_Played", 0), "ID_ArcadeWin_",
+        Thresholds(PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0), "ID_ArcadeWin_",
             (1, "1st"), (10, "10"), (25, "25"), (50, "50"), (75, "75"), (100, "100"), (125, "125"), (150, "150"), (200, "200"));
 
     public static void SubmitAchievement_ArcadeInARow(int RowCount) =>

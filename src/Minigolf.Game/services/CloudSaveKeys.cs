@@ -13,18 +13,18 @@ public static class CloudSaveKeys
 
     static readonly (string Key, int Default)[] Progress =
     [
-        ("Credits", 10000), ("Levels_Played", 0), ("TotalFails", 0),
-        ("TotalLasers", 0), ("TotalStops", 0), ("TotalJumps", 0),
-        ("Selected_Ball", 1), ("Selected_Flag", 0), ("Selected_Track", 0),
-        ("AnimalGolfBalls", 0), ("NatureGolfBalls", 0), ("HalloweenGolfBalls", 0), ("SportsGolfBalls", 0), ("AllGolfCourses", 0),
-        ("CollectedRewards", 0), ("HalloweenFreeGift", 0), ("TotalBonus", 0),
-        ("PlayerProfilePicIndex", 0), ("MultiplayerAchievement", 0),
+        (RecordKeys.Credits, 10000), (RecordKeys.LevelsPlayed, 0), (RecordKeys.TotalFails, 0),
+        (RecordKeys.TotalLasers, 0), (RecordKeys.TotalStops, 0), (RecordKeys.TotalJumps, 0),
+        (RecordKeys.SelectedBall, 1), (RecordKeys.SelectedFlag, 0), (RecordKeys.SelectedTrack, 0),
+        (RecordKeys.AnimalGolfBalls, 0), (RecordKeys.NatureGolfBalls, 0), (RecordKeys.HalloweenGolfBalls, 0), (RecordKeys.SportsGolfBalls, 0), (RecordKeys.AllGolfCourses, 0),
+        (RecordKeys.CollectedRewards, 0), (RecordKeys.HalloweenFreeGift, 0), (RecordKeys.TotalBonus, 0),
+        (RecordKeys.PlayerProfilePicIndex, 0), (RecordKeys.MultiplayerAchievement, 0),
     ];
 
     /// <summary>Fills a codec's key lists; the skin counts cover what the record holds now, so call it before each encoding.</summary>
     public static void Configure(SaveData_Manager codec)
     {
-        codec.PP_Int = [.. Progress.Select(p => p.Key), .. Enumerable.Range(0, FlagCount).Select(n => "Flag_" + n)];
+        codec.PP_Int = [.. Progress.Select(p => p.Key), .. Enumerable.Range(0, FlagCount).Select(RecordKeys.Flag)];
         codec.PP_Int_Default = [.. Progress.Select(p => p.Default), .. Enumerable.Repeat(0, FlagCount)];
         codec.TotallBallSkins = HighestStored("Ball_", "_Status");
         codec.TotalTrackSkins = HighestStored("IsPurchaseTrack_", "") + 1;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 
@@ -15,13 +16,11 @@ namespace Minigolf.Game.services;
 /// </summary>
 public class GPGS_Manager : Component
 {
-    const string LoginRecordKey = "IsLoggedIn";
+    const string LoginRecordKey = RecordKeys.IsLoggedIn;
     const string AnalyticsCategory = "Google_Play_Services";
     /// <summary>A cloud string this short holds nothing worth restoring.</summary>
     public const int EmptyProfileChars = 50;
     const float AutoLoginDelay = 1f;
-    const int NoConnectionText = 88;
-    const int CannotSignInText = 124;
 
     public const string LoggingIn = "Logging in.. Please wait!";
     public const string LoginSucceededText = "Login Successfull. Getting player info.";
@@ -105,7 +104,7 @@ public class GPGS_Manager : Component
             HideOverlay();
             ButtonLogin?.SetActive(true);
             PopupGPGS?.SetActive(true);
-            SetText(T_Popup, DynamicTranslation.TranslateTextOnIndex(NoConnectionText) + "! " + DynamicTranslation.TranslateTextOnIndex(CannotSignInText) + ".");
+            SetText(T_Popup, DynamicTranslation.TranslateTextOnIndex(TextIds.NoConnection) + "! " + DynamicTranslation.TranslateTextOnIndex(TextIds.CannotSignIn) + ".");
         }));
     }
 

@@ -13,7 +13,7 @@ public class SaveData_Manager : Component
 {
     const char RecordSeparator = '|';
     const char FieldSeparator = '=';
-    const string RatingKey = "Rating_Response";
+    const string RatingKey = RecordKeys.RatingResponse;
     const string RatingDefault = "none";
 
     /// <summary>The integer keys copied to the cloud, in order, and their defaults (parallel lists).</summary>
@@ -36,13 +36,13 @@ public class SaveData_Manager : Component
         for (var i = 0; i < PP_Int.Count; i++)
             records.Add(Int(PP_Int[i], i < PP_Int_Default.Count ? PP_Int_Default[i] : 0));
         for (var n = 1; n <= TotallBallSkins; n++)
-            records.Add(Int("Ball_" + n + "_Status", 0));
+            records.Add(Int(RecordKeys.BallStatus(n), 0));
         for (var n = 0; n < TotalTrackSkins; n++)
-            records.Add(Int("IsPurchaseTrack_" + n, 0));
+            records.Add(Int(RecordKeys.IsPurchaseTrack(n), 0));
         for (var n = 1; n <= TotalLevels; n++)
-            records.Add(Int("Best_Shots_" + n, 0));
+            records.Add(Int(RecordKeys.BestShots(n), 0));
         for (var n = 1; n <= TotalLevels; n++)
-            records.Add(Record("Best_Time_" + n, PlayerPrefs.GetFloat("Best_Time_" + n, 0).ToString("f2", CultureInfo.InvariantCulture), "f"));
+            records.Add(Record(RecordKeys.BestTime(n), PlayerPrefs.GetFloat(RecordKeys.BestTime(n), 0).ToString("f2", CultureInfo.InvariantCulture), "f"));
         records.Add(Record(RatingKey, PlayerPrefs.GetString(RatingKey, RatingDefault), "s"));
         return string.Join(RecordSeparator, records);
     }
@@ -60,8 +60,8 @@ public class SaveData_Manager : Component
             Debug.LogWarning($"Cloud save: {skipped} record(s) could not be read and were skipped");
         for (var n = 1; n <= TotalLevels; n++)
         {
-            PlayerPrefs.SetInt("IsBest_FixedShots_" + n, 0);
-            PlayerPrefs.SetInt("IsBest_TimeTrial_" + n, 0);
+            PlayerPrefs.SetInt(RecordKeys.IsBestFixedShots(n), 0);
+            PlayerPrefs.SetInt(RecordKeys.IsBestTimeTrial(n), 0);
             PlayerPrefs.Save();
         }
     }

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.services;
 
 namespace Minigolf.Game.settings;
@@ -46,7 +47,7 @@ public class SettingsCanvas : Component
     {
         if (T_Name != null) T_Name.text = GPGS?.PlayerName ?? "";
         if (Im_Player != null && DefaultSprite != null) Im_Player.sprite = DefaultSprite;
-        var signedIn = PlayerPrefs.GetInt("IsLoggedIn", 0) == 1;
+        var signedIn = PlayerPrefs.GetInt(RecordKeys.IsLoggedIn, 0) == 1;
         ButtonLogin?.SetActive(!signedIn);
         SignInNote?.SetActive(!signedIn);
         foreach (var button in new[] { ButtonSave, ButtonLoad, ButtonAchievements }) button?.SetActive(signedIn);

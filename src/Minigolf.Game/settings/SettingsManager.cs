@@ -2,6 +2,7 @@ using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.course;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.settings.sound;
 
@@ -17,7 +18,6 @@ public class SettingsManager : Component
     public const int DefaultSensitivity = 56;
     public const int ControlsButtons = 0;
     public const int ControlsSwipe = 1;
-    const int ButtonsInfoText = 134, SwipeInfoText = 135;
 
     public static event Action? OnControls_Button;
     public static event Action? OnControls_Swipe;
@@ -61,14 +61,14 @@ public class SettingsManager : Component
     /// <summary>Creates the control choices of a first run before anything reads them.</summary>
     public static void WriteControlDefaults()
     {
-        if (!PlayerPrefs.HasKey("InputType"))
+        if (!PlayerPrefs.HasKey(RecordKeys.InputType))
         {
-            PlayerPrefs.SetInt("InputType", ControlsSwipe);
+            PlayerPrefs.SetInt(RecordKeys.InputType, ControlsSwipe);
             PlayerPrefs.Save();
         }
-        if (!PlayerPrefs.HasKey("ControlSide"))
+        if (!PlayerPrefs.HasKey(RecordKeys.ControlSide))
         {
-            PlayerPrefs.SetInt("ControlSide", 1);
+            PlayerPrefs.SetInt(RecordKeys.ControlSide, 1);
             PlayerPrefs.Save();
         }
     }
@@ -86,10 +86,10 @@ public class SettingsManager : Component
     protected override void Start()
     {
         ReadLevelType();
-        MusicVolume = PlayerPrefs.GetFloat("MusicVolume", SoundVolume.Default);
-        AudioVolume = PlayerPrefs.GetFloat("AudioVolume", SoundVolume.Default);
-        CameraSensitivity = PlayerPrefs.GetInt("InputSensitivity", DefaultSensitivity);
-        ControlType = PlayerPrefs.GetInt("InputType", ControlsSwipe);
+        MusicVolume = PlayerPrefs.GetFloat(RecordKeys.MusicVolume, SoundVolume.Default);
+        AudioVolume = PlayerPrefs.GetFloat(RecordKeys.AudioVolume, SoundVolume.Default);
+        CameraSensitivity = PlayerPrefs.GetInt(RecordKeys.InputSensitivity, DefaultSensitivity);
+        ControlType = PlayerPrefs.GetInt(RecordKeys.InputType, ControlsSwipe);
         SetMusicVolume(MusicVolume);
         SetAudioVolume(AudioVolume);
         // The slider takes the stored value before it is read back, so its own starting value never overwrites the record.
@@ -97,19 +97,19 @@ public class SettingsManager : Component
         SetCameraSensitivity(CameraSensitivity);
         SetControlType(ControlType, isAuto: true);
         if (TEL_Manual != null) panelTexts = TEL_Manual;
-        if (PlayerPrefs.GetInt("ControlSide", 1) != 0) SetSide_Right();
+        if (PlayerPrefs.GetInt(RecordKeys.ControlSide, 1) != 0) SetSide_Right();
         else SetSide_Left();
         Set_Controls_Active();
         translations = Translation_Manager.instance;
         ShowLanguage(CurrentLanguageIndex);
     }
 
-    static int CurrentLanguageIndex => Math.Clamp(PlayerPrefs.GetInt("LanguageIndex", 0), 0, Translation_Manager.LanguageOrder.Length - 1);
+    static int CurrentLanguageIndex => Math.Clamp(PlayerPrefs.GetInt(RecordKeys.LanguageIndex, 0), 0, Translation_Manager.LanguageOrder.Length - 1);
 
     public void SetMusicVolume(float Vol)
     {
         MusicVolume = Math.Clamp(Vol, 0f, 1f);
-        PlayerPrefs.SetFloat("MusicVolume", MusicVolume);
+        PlayerPrefs.SetFloat(RecordKeys.MusicVolume, MusicVolume);
         PlayerPrefs.Save();
         SMusic?.SetValueWithoutNotify(MusicVolume);
         var music = FindObjectOfType<Music_System>();
@@ -120,7 +120,7 @@ public class SettingsManager : Component
     public void SetAudioVolume(float Vol)
     {
         AudioVolume = Math.Clamp(Vol, 0f, 1f);
-        PlayerPrefs.SetFloat("AudioVolume", AudioVolume);
+        PlayerPrefs.SetFloat(RecordKeys.AudioVolume, AudioVolume);
         PlayerPrefs.Save();
         SAudio?.SetValueWithoutNotify(AudioVolume);
         ShowSwitch(ButtonAudio, PosAudioON, PosAudioOFF, TAudioON, TAudioOFF, AudioVolume > 0f);
@@ -138,7 +138,7 @@ public class SettingsManager : Component
     {
         if (SSensitivity == null) return;
         var s = SSensitivity.value;
-        PlayerPrefs.SetInt("InputSensitivity", (int)s);
+        PlayerPrefs.SetInt(RecordKeys.InputSensitivity, (int)s);
         PlayerPrefs.Save();
         CurrentVal = SensitivityPercent(s, SSensitivity.minValue, SSensitivity.maxValue);
         if (TSensitivity != null) TSensitivity.text = SensitivityText(CurrentVal);
@@ -156,7 +156,7 @@ public class SettingsManager : Component
 
     public void SetControlType(int InputType, bool isAuto)
     {
-        PlayerPrefs.SetInt("InputType", InputType);
+        PlayerPrefs.SetInt(RecordKeys.InputType, InputType);
         PlayerPrefs.Save();
         if (InputType != ControlsSwipe && InputType != ControlsButtons) return;
         ControlType = InputType;
@@ -177,7 +177,7 @@ public class SettingsManager : Component
     public void SetLanguageForControls()
     {
         if (TControlsInfo != null)
-            TControlsInfo.text = DynamicTranslation.TranslateTextOnIndex(PlayerPrefs.GetInt("InputType", ControlsSwipe) != 0 ? SwipeInfoText : ButtonsInfoText);
+            TControlsInfo.text = DynamicTranslation.TranslateTextOnIndex(PlayerPrefs.GetInt(RecordKeys.InputType, ControlsSwipe) != 0 ? TextIds.SwipeInfo : TextIds.ButtonsInfo);
     }
 
     public void SetSide_Left() => SetSide(left: true);
@@ -190,7 +190,7 @@ public class SettingsManager : Component
         ButtonSideRight?.SetActive(!left);
         // Listeners hear of the side before it is stored, as the shot controls expect.
         (left ? OnSides_Left : OnSides_Right)?.Invoke();
-        PlayerPrefs.SetInt("ControlSide", left ? 0 : 1);
+        PlayerPrefs.SetInt(RecordKeys.ControlSide, left ? 0 : 1);
         PlayerPrefs.Save();
     }
 

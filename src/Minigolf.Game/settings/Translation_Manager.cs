@@ -1,6 +1,7 @@
 using System.Globalization;
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.settings;
 
@@ -40,8 +41,8 @@ public class Translation_Manager : SingletonMonoBase<Translation_Manager>
     // A language the player picked by hand wins over the system's, which wins over English.
     static int StartingLanguage()
     {
-        if (PlayerPrefs.GetInt("LanguageDetection", 0) == 1)
-            return Math.Clamp(PlayerPrefs.GetInt("LanguageIndex", 0), 0, LanguageOrder.Length - 1);
+        if (PlayerPrefs.GetInt(RecordKeys.LanguageDetection, 0) == 1)
+            return Math.Clamp(PlayerPrefs.GetInt(RecordKeys.LanguageIndex, 0), 0, LanguageOrder.Length - 1);
         var system = CultureInfo.CurrentUICulture.EnglishName;
         var match = Array.FindIndex(LanguageOrder, l => system.StartsWith(l, StringComparison.Ordinal));
         return Math.Max(match, 0);
@@ -60,8 +61,8 @@ public class Translation_Manager : SingletonMonoBase<Translation_Manager>
 
     public void OnLanguageManuallyChanged(int Indx)
     {
-        PlayerPrefs.SetInt("LanguageDetection", 1);
-        PlayerPrefs.SetInt("LanguageIndex", Indx);
+        PlayerPrefs.SetInt(RecordKeys.LanguageDetection, 1);
+        PlayerPrefs.SetInt(RecordKeys.LanguageIndex, Indx);
         PlayerPrefs.Save();
         LanguageIndex = Indx;
         CurrentLanguage = AvailableLanguages[Indx];

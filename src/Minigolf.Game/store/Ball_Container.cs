@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.store;
 
@@ -33,7 +34,7 @@ public class Ball_Container : Component
 
     static GameObject? ObtainBall()
     {
-        if (PlayerPrefs.GetInt("GameType", 0) != 0) return GameObject.FindGameObjectWithTag("Ball_1");
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0) return GameObject.FindGameObjectWithTag("Ball_1");
         var prefab = Resources.Load(BallResource);
         if (prefab != null) return Instantiate(prefab);
         Debug.LogError($"The ball resource \"{BallResource}\" is not registered: the level has no ball");

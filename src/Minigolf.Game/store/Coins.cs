@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.store;
 
@@ -9,7 +10,7 @@ namespace Minigolf.Game.store;
 /// </summary>
 public static class Coins
 {
-    public const string Key = "Credits";
+    public const string Key = RecordKeys.Credits;
 
     /// <summary>The most coins a player can hold.</summary>
     public const int Max = 999_999_999;

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.store;
 
@@ -37,7 +38,7 @@ public class CoinsParticleAnimations : Component
     static void PlayOnce(AudioSource? source)
     {
         if (source == null || source.isPlaying) return;
-        source.volume = PlayerPrefs.GetFloat("AudioVolume", 0f);
+        source.volume = PlayerPrefs.GetFloat(RecordKeys.AudioVolume, 0f);
         source.Play();
     }
 

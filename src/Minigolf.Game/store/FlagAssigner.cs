@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.store;
 
@@ -29,7 +30,7 @@ public class FlagAssigner : Component
 
     public void AssignPlayerFlag()
     {
-        var selected = PlayerPrefs.GetInt("Selected_Flag", 0);
+        var selected = PlayerPrefs.GetInt(RecordKeys.SelectedFlag, 0);
         Dress(R_Player, selected);
         Dress(R_Player_Hole, selected);
         FlagPlayer?.SetActive(false);
@@ -42,15 +43,15 @@ public class FlagAssigner : Component
 
     public void AssignOpponentFlag()
     {
-        if (PlayerPrefs.GetInt("GameType", 0) != 0)
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0)
         {
-            var opponent = PlayerPrefs.GetInt("OpponentFlag", 0);
+            var opponent = PlayerPrefs.GetInt(RecordKeys.OpponentFlag, 0);
             Dress(R_Opponent, opponent);
             FlagOpponent?.SetActive(opponent > 0);
         }
         else
         {
-            Dress(R_Opponent, PlayerPrefs.GetInt("Selected_Flag", 0));
+            Dress(R_Opponent, PlayerPrefs.GetInt(RecordKeys.SelectedFlag, 0));
             FlagOpponent?.SetActive(false);
         }
     }

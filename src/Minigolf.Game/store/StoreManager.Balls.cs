@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.services;
 
 namespace Minigolf.Game.store;
@@ -59,12 +60,12 @@ public partial class StoreManager
         ids = [IDs_Country, IDs_Special, IDs_Colors, IDs_Limited, IDs_Alphabet, IDs_Nature, IDs_Animal, IDs_Halloween, IDs_Christmas];
         // Catalogue data may name balls the pictures do not have; those are left out rather than shown broken.
         ids = ids.Select(list => list.Where(i => i >= 0 && i < TotalBalls).ToArray()).ToArray();
-        var a = PlayerPrefs.GetInt("Selected_Ball", 1);
+        var a = PlayerPrefs.GetInt(RecordKeys.SelectedBall, 1);
         if (a < 1 || a > TotalBalls)
         {
             Debug.LogWarning($"The chosen ball {a} does not exist; ball 1 is used instead");
             a = 1;
-            PlayerPrefs.SetInt("Selected_Ball", a);
+            PlayerPrefs.SetInt(RecordKeys.SelectedBall, a);
         }
         CurrentBall = a - 1;
         SelectedBall = a;
@@ -144,7 +145,7 @@ public partial class StoreManager
 
     static bool Owns(int index) => Flag(BallKey(index + 1));
 
-    static string BallKey(int number) => "Ball_" + number + "_Status";
+    static string BallKey(int number) => RecordKeys.BallStatus(number);
 
     // The ball on view.
 
@@ -231,7 +232,7 @@ public partial class StoreManager
     {
         if (CurrentBall < 0) return;
         SelectedBall = CurrentBall + 1;
-        PlayerPrefs.SetInt("Selected_Ball", SelectedBall);
+        PlayerPrefs.SetInt(RecordKeys.SelectedBall, SelectedBall);
         PlayerPrefs.Save();
         ShowBall();
     }
@@ -243,10 +244,10 @@ public partial class StoreManager
 
     // Category unlocks by video.
 
-    public void OnClick_Unlock_LimitedEdition() => UnlockByVideo("SportsGolfBalls", () => UnlockCategory("SportsGolfBalls"));
-    public void OnClick_Unlock_NatureBalls() => UnlockByVideo("NatureGolfBalls", () => UnlockCategory("NatureGolfBalls"));
-    public void OnClick_Unlock_AnimalBalls() => UnlockByVideo("AnimalGolfBalls", () => UnlockCategory("AnimalGolfBalls"));
-    public void OnClick_Unlock_HalloweenBalls() => UnlockByVideo("HalloweenGolfBalls", () => UnlockCategory("HalloweenGolfBalls"));
+    public void OnClick_Unlock_LimitedEdition() => UnlockByVideo("SportsGolfBalls", () => UnlockCategory(RecordKeys.SportsGolfBalls));
+    public void OnClick_Unlock_NatureBalls() => UnlockByVideo("NatureGolfBalls", () => UnlockCategory(RecordKeys.NatureGolfBalls));
+    public void OnClick_Unlock_AnimalBalls() => UnlockByVideo("AnimalGolfBalls", () => UnlockCategory(RecordKeys.AnimalGolfBalls));
+    public void OnClick_Unlock_HalloweenBalls() => UnlockByVideo("HalloweenGolfBalls", () => UnlockCategory(RecordKeys.HalloweenGolfBalls));
 
     void UnlockCategory(string key)
     {
@@ -259,14 +260,14 @@ public partial class StoreManager
     {
         var (numbers, button) = key switch
         {
-            "SportsGolfBalls" => (limitedEditionNumbers, ButtonLimitedEdition),
-            "NatureGolfBalls" => (Numbers(IDs_Nature), ButtonNatureBalls),
-            "AnimalGolfBalls" => (Numbers(IDs_Animal), ButtonAnimalBalls),
+            RecordKeys.SportsGolfBalls => (limitedEditionNumbers, ButtonLimitedEdition),
+            RecordKeys.NatureGolfBalls => (Numbers(IDs_Nature), ButtonNatureBalls),
+            RecordKeys.AnimalGolfBalls => (Numbers(IDs_Animal), ButtonAnimalBalls),
             _ => (Numbers(IDs_Halloween), ButtonHalloweenBalls),
         };
         foreach (var n in numbers) Mark(BallKey(n));
         button?.SetActive(false);
-        if (key == "SportsGolfBalls" && ButtonLimitedEdition_2 != null)
+        if (key == RecordKeys.SportsGolfBalls && ButtonLimitedEdition_2 != null)
         {
             var group = ButtonLimitedEdition_2.GetComponent<CanvasGroup>() ?? ButtonLimitedEdition_2.AddComponent<CanvasGroup>();
             group.alpha = 0.5f;
@@ -310,8 +311,8 @@ public partial class StoreManager
 
     void ApplyVideoUnlocks()
     {
-        if (Flag("AllGolfCourses")) CompleteCourseUnlock();
-        foreach (var key in new[] { "SportsGolfBalls", "NatureGolfBalls", "HalloweenGolfBalls", "AnimalGolfBalls" })
+        if (Flag(RecordKeys.AllGolfCourses)) CompleteCourseUnlock();
+        foreach (var key in new[] { RecordKeys.SportsGolfBalls, RecordKeys.NatureGolfBalls, RecordKeys.HalloweenGolfBalls, RecordKeys.AnimalGolfBalls })
             if (Flag(key)) CompleteUnlock(key);
     }
 

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.services;
 
 namespace Minigolf.Game.store;
@@ -22,12 +23,12 @@ public partial class StoreManager
 
     void PrepareFlag()
     {
-        var e = PlayerPrefs.GetInt("Selected_Flag", 0);
+        var e = PlayerPrefs.GetInt(RecordKeys.SelectedFlag, 0);
         if (e < 0 || e >= Math.Max(TotalFlags, 1))
         {
             Debug.LogWarning($"The chosen flag {e} does not exist; the course's own pole is used instead");
             e = 0;
-            PlayerPrefs.SetInt("Selected_Flag", e);
+            PlayerPrefs.SetInt(RecordKeys.SelectedFlag, e);
             PlayerPrefs.Save();
         }
         SelectedFlag = e;
@@ -36,7 +37,7 @@ public partial class StoreManager
 
     void MarkStartFlags()
     {
-        for (var n = 0; n <= LastStartFlag; n++) PlayerPrefs.SetInt("Flag_" + n, 1);
+        for (var n = 0; n <= LastStartFlag; n++) PlayerPrefs.SetInt(RecordKeys.Flag(n), 1);
         PlayerPrefs.Save();
         ShowFlag();
     }
@@ -45,10 +46,10 @@ public partial class StoreManager
     {
         if (FC == null || TotalFlags < 2) return;
         CurrentFlag = Math.Clamp(CurrentFlag, 1, TotalFlags - 1);
-        if (!Flag("Flag_" + CurrentFlag))
+        if (!Flag(RecordKeys.Flag(CurrentFlag)))
         {
             // Browsing goes on past a flag that is not owned; at least one owned flag ends the search.
-            if (Enumerable.Range(1, TotalFlags - 1).Any(n => Flag("Flag_" + n))) OnNext_Flag();
+            if (Enumerable.Range(1, TotalFlags - 1).Any(n => Flag(RecordKeys.Flag(n)))) OnNext_Flag();
             else Show(true, LockFlag);
             return;
         }
@@ -76,7 +77,7 @@ public partial class StoreManager
     public void OnSelect_Flag()
     {
         SelectedFlag = CurrentFlag;
-        PlayerPrefs.SetInt("Selected_Flag", CurrentFlag);
+        PlayerPrefs.SetInt(RecordKeys.SelectedFlag, CurrentFlag);
         PlayerPrefs.Save();
         AnalyticsManager.LogEvent_GA("Flags", "Selected", "Flag_" + (CurrentFlag + 1));
         ShowFlag();
@@ -92,12 +93,12 @@ public partial class StoreManager
     void PrepareTrack()
     {
         TotalTracks = SKC?.TexturesTrack.Length ?? 0;
-        var d = PlayerPrefs.GetInt("Selected_Track", 0);
+        var d = PlayerPrefs.GetInt(RecordKeys.SelectedTrack, 0);
         if (d < 0 || d >= Math.Max(TotalTracks, 1))
         {
             Debug.LogWarning($"The chosen course skin {d} does not exist; skin 0 is used instead");
             d = 0;
-            PlayerPrefs.SetInt("Selected_Track", d);
+            PlayerPrefs.SetInt(RecordKeys.SelectedTrack, d);
         }
         SelectedTrack = CurrentTrack = d;
         Mark("IsPurchaseTrack_0");
@@ -109,7 +110,7 @@ public partial class StoreManager
         TotalTrackPurchased = 0;
         for (var n = 0; n < TotalTracks; n++)
         {
-            if (Flag("IsPurchaseTrack_" + n)) TotalTrackPurchased++;
+            if (Flag(RecordKeys.IsPurchaseTrack(n))) TotalTrackPurchased++;
             if (TotalTrackPurchased >= 2) AchievementManager.SubmitAchievement_TrackSkinPurchase_First();
         }
     }
@@ -127,7 +128,7 @@ public partial class StoreManager
             if (tile != null) tile.sprite = picture;
         SetText(T_TrackName, SKC.TrackNames.ElementAtOrDefault(CurrentTrack) ?? "");
         if (CurrentTrack == SelectedTrack) TrackisSelected();
-        else if (Flag("AllGolfCourses") || Flag("IsPurchaseTrack_" + CurrentTrack)) TrackisPurchased();
+        else if (Flag(RecordKeys.AllGolfCourses) || Flag(RecordKeys.IsPurchaseTrack(CurrentTrack))) TrackisPurchased();
         else TrackisNotPurchased();
     }
 
@@ -167,7 +168,7 @@ public partial class StoreManager
     public void OnClick_Select_Track()
     {
         SelectedTrack = CurrentTrack;
-        PlayerPrefs.SetInt("Selected_Track", CurrentTrack);
+        PlayerPrefs.SetInt(RecordKeys.SelectedTrack, CurrentTrack);
         PlayerPrefs.Save();
         ShowTrack();
     }
@@ -175,13 +176,13 @@ public partial class StoreManager
     /// <summary>The course video: once watched, every skin shows as owned; the per-skin keys follow at the next store start.</summary>
     public void OnClick_Unlock_GolfCourses() => UnlockByVideo("AllGolfCourses", () =>
     {
-        Mark("AllGolfCourses");
+        Mark(RecordKeys.AllGolfCourses);
         ShowTrack();
     });
 
     void CompleteCourseUnlock()
     {
-        foreach (var n in SKC?.IDs_Track ?? []) Mark("IsPurchaseTrack_" + n);
+        foreach (var n in SKC?.IDs_Track ?? []) Mark(RecordKeys.IsPurchaseTrack(n));
         ButtonGolfCourses?.SetActive(false);
         ShowTrack();
     }
@@ -192,9 +193,9 @@ public partial class StoreManager
     public Text? TextCounterLaser, TextCounterStops, TextCounterJump, TPriceLaser, TPriceStops, TPriceJump;
     public int PriceLaser, PriceStops, PriceJump;
 
-    public void Check_Laser() => ShowCounter("TotalLasers", ImCounterLaser, TextCounterLaser, ImPlusLaser);
-    public void Check_Stops() => ShowCounter("TotalStops", ImCounterStops, TextCounterStops, ImPlusStops);
-    public void Check_Jump() => ShowCounter("TotalJumps", ImCounterJump, TextCounterJump, ImPlusJump);
+    public void Check_Laser() => ShowCounter(RecordKeys.TotalLasers, ImCounterLaser, TextCounterLaser, ImPlusLaser);
+    public void Check_Stops() => ShowCounter(RecordKeys.TotalStops, ImCounterStops, TextCounterStops, ImPlusStops);
+    public void Check_Jump() => ShowCounter(RecordKeys.TotalJumps, ImCounterJump, TextCounterJump, ImPlusJump);
 
     static void ShowCounter(string key, GameObject? counter, Text? number, GameObject? plus)
     {
@@ -219,9 +220,9 @@ public partial class StoreManager
         if (Pay(PriceJump, "PowerUps_Purchase")) Add_Jump();
     }
 
-    public void Add_Laser() => AddPowerup("TotalLasers", "Aim_Laser", Check_Laser);
-    public void Add_Stops() => AddPowerup("TotalStops", "Stop_Ball", Check_Stops);
-    public void Add_Jump() => AddPowerup("TotalJumps", "Jump_Ball", Check_Jump);
+    public void Add_Laser() => AddPowerup(RecordKeys.TotalLasers, "Aim_Laser", Check_Laser);
+    public void Add_Stops() => AddPowerup(RecordKeys.TotalStops, "Stop_Ball", Check_Stops);
+    public void Add_Jump() => AddPowerup(RecordKeys.TotalJumps, "Jump_Ball", Check_Jump);
 
     static void AddPowerup(string key, string label, Action refresh)
     {
@@ -232,5 +233,5 @@ public partial class StoreManager
         refresh();
     }
 
-    public void CompleteShowingPowerups() => Mark("PowerUpInstructions");
+    public void CompleteShowingPowerups() => Mark(RecordKeys.PowerUpInstructions);
 }

@@ -178,7 +178,7 @@ public partial class StoreManager : Component
 
     public void OnClick_Play()
     {
-        PlayerPrefs.SetInt("GameType", 0);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 0);
         PlayerPrefs.Save();
         Level_Request = true;
         Loader()?.Load_Level(1, 0.1f, false, false);

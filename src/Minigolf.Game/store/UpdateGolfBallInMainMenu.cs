@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.store;
 
@@ -11,7 +12,7 @@ public class UpdateGolfBallInMainMenu : Component
 
     protected override void Start()
     {
-        SelectedBall = PlayerPrefs.GetInt("Selected_Ball", 1);
+        SelectedBall = PlayerPrefs.GetInt(RecordKeys.SelectedBall, 1);
         var index = SelectedBall - 1;
         if (SKC == null || R == null || !SKC.HasSkin(index)) return;
         // A golf skin keeps the shape the menu ball already has.

@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.settings.sound;
 
@@ -15,9 +16,9 @@ public static class SoundVolume
     /// <summary>Share of the volume left while a sponsor break or card is on screen.</summary>
     public const float DuckedShare = 0.2f;
 
-    public static float Music => Math.Clamp(PlayerPrefs.GetFloat("MusicVolume", Default), 0f, 1f) * Duck;
+    public static float Music => Math.Clamp(PlayerPrefs.GetFloat(RecordKeys.MusicVolume, Default), 0f, 1f) * Duck;
 
-    public static float Effects => Math.Clamp(PlayerPrefs.GetFloat("AudioVolume", Default), 0f, 1f) * Duck;
+    public static float Effects => Math.Clamp(PlayerPrefs.GetFloat(RecordKeys.AudioVolume, Default), 0f, 1f) * Duck;
 
     static float Duck => SponsorBreak.AnyShowing ? DuckedShare : 1f;
 }

@@ -1,0 +1,39 @@
+namespace Minigolf.Game.settings;
+
+/// <summary>
+/// Ids of the texts in the language tables (content/translations) that the game's code asks for by
+/// number. The tables are keyed by these numbers, so an id never changes meaning; a new text gets a
+/// new id. The menu, store, settings and service screens keep their own groups of ids beside them
+/// (<see cref="StoreTexts"/>, SettingsPanel, ServiceTexts).
+/// </summary>
+public static class TextIds
+{
+    /// <summary>"No internet connection".</summary>
+    public const int NoConnection = 88;
+    /// <summary>"Coins", after the coins a level paid.</summary>
+    public const int Coins = 115;
+    /// <summary>"Level 5 Completed": the 5 is replaced by the level number.</summary>
+    public const int LevelCompleted = 116;
+    /// <summary>"Level 5 Failed": the 5 is replaced by the level number.</summary>
+    public const int LevelFailed = 117;
+    /// <summary>"Shots" and "Best Shots" of the fixed-shots result.</summary>
+    public const int Shots = 118, BestShots = 119;
+    /// <summary>"Time" and "Best Time" of the time-trial result.</summary>
+    public const int Time = 120, BestTime = 121;
+    /// <summary>"Cannot sign in".</summary>
+    public const int CannotSignIn = 124;
+    /// <summary>The control help of the settings: buttons, then swipe.</summary>
+    public const int ButtonsInfo = 134, SwipeInfo = 135;
+    /// <summary>"Congratulations! You have completed all 205 levels.": the 205 is replaced by the level count.</summary>
+    public const int AllLevelsCompleted = 160;
+    /// <summary>"Time Left" and "Shots Left" of the play dashboard.</summary>
+    public const int TimeLeft = 198, ShotsLeft = 199;
+    /// <summary>"Collected", before the collectables of a bonus level.</summary>
+    public const int Collected = 233;
+    /// <summary>"Guest", the name of a player who has not chosen one.</summary>
+    public const int GuestName = 316;
+    /// <summary>"Level", before the level number of the dashboard.</summary>
+    public const int LevelTitle = 440;
+    /// <summary>"You need 5 more coins to unlock the next level": the 5 is replaced by the coins missing.</summary>
+    public const int CoinsToUnlock = 444;
+}
