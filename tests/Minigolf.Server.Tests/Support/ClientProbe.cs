@@ -24,7 +24,7 @@ public sealed class ClientProbe : IAsyncDisposable
             UserId = userId ?? Guid.NewGuid().ToString("N"),
             PingInterval = TimeSpan.FromMilliseconds(200),
             // Generous by default: a test machine busy with other runs may take a while to accept.
-            ConnectTimeout = connectTimeout ?? Patience,
+            ConnectTimeout = connectTimeout ?? patience,
         });
         Client.ConnectedToMaster += () => Record("ConnectedToMaster");
         Client.Disconnected += c => Record($"Disconnected:{c}");
