@@ -17,7 +17,7 @@ cjk_font=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
 cjk_face=2 # the collection's faces: 0 JP, 1 KR, 2 SC, 3 TC, 4 HK
 
 # Texts that are always shown in Chinese, whatever the language tables hold.
-fixed_texts='关卡 选择关卡 你赢了恭喜! 你输了! 下次领取 你需要 金币解锁下一关'
+fixed_texts='关卡 选择关卡 你赢了恭喜! 你输了! 下次领取 你需要 金币解锁下一关 简体中文'
 
 # Latin, Latin-1, Latin Extended-A and -B, Latin Extended Additional (Vietnamese), Cyrillic,
 # general punctuation, currency signs.

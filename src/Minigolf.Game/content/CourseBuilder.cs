@@ -46,6 +46,7 @@ public static class CourseBuilder
         fall.tag = "Fall_Detector";
         AddCameraBounds(root.transform, course.FreeCamera);
         for (var i = 0; i < course.Obstacles.Count; i++) AddObstacle(root.transform, course.Obstacles[i], i);
+        if (course.BonusVariations.Count > 0) BonusCourse.Add(root, course.BonusVariations);
 
         root.transform.position = course.Position;
         root.transform.rotation = Euler.FromDegrees(course.Rotation);

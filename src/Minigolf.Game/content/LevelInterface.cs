@@ -3,6 +3,7 @@ using Minigolf.Game.ads;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.content;
 
@@ -15,9 +16,8 @@ public static class LevelInterface
     // Ids of the scene's labels in the language tables.
     const int Resume = 2, Restart = 3, MainMenu = 4, Store = 5, Next = 7, ContinueShots = 9, ContinueTime = 10,
         SkipLevel = 11, ChooseControls = 13, Swipe = 14, Buttons = 15, RateUsQuestion = 16, RateNow = 17, NotNow = 18,
-        NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, SponsorTitle = 25,
-        Close = 26, RewardIn = 27, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
-        CompletedTitle = 127, FailedTitle = 128;
+        NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
+        CompletedTitle = 127, FailedTitle = 128, DoubleCoins = 333;
 
     static readonly Color red = Popups.Red;
     static readonly Color blue = Popups.Blue;
@@ -26,7 +26,7 @@ public static class LevelInterface
     {
         var canvas = Ui.Node(interfaceRoot.transform, "Panels");
         var labels = new TranslatedLabels();
-        var sponsor = SponsorOverlay(labels);
+        var sponsor = SponsorScreen.Build(labels);
         um.Videos = sponsor;
         um.Panel_In_Game_UI = inGame;
         um.Panel_Gizmos = interfaceRoot.transform.FindDeep("Panel_Gizmos")?.gameObject ?? Ui.Node(canvas, "Panel_Gizmos").Active(false).gameObject;
@@ -79,9 +79,9 @@ public static class LevelInterface
         Look.Button(inGame.transform, "Button_Pause", "II", Look.ButtonOrange, um.On_Click_Pause).Anchor(1f, 1f).At(-24, -24).Size(120, 120);
         um.ButtonHelpTut = labels.Mark(Look.Button(inGame.transform, "ButtonHelpTut", "", blue, um.OpenInstructionsManually)
             .Anchor(1f, 1f).At(-168, -24).Size(240, 120).FontSize(44), Help).gameObject;
-        um.ExtraTime = labels.Mark(Look.Button(inGame.transform, "ExtraTime", "", Look.ButtonGreen,
-                () => sponsor.Show("ExtraTime", earned => { if (earned) um.Grant_Extra_Time(); }))
-            .Anchor(0f, 1f).At(24, -148).Size(260, 110).FontSize(44), ExtraTimeLabel).Active(false).gameObject;
+        um.ExtraTime = VideoOffer<VideoAd_For_ExtraTime>(labels.Mark(Look.Button(inGame.transform, "ExtraTime", "", Look.ButtonGreen, () => { })
+            .Anchor(0f, 1f).At(24, -148).Size(260, 110).FontSize(44), ExtraTimeLabel).Active(false).gameObject, um);
+        BonusHud(um, inGame);
     }
 
     static void PausePanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
@@ -106,9 +106,12 @@ public static class LevelInterface
         um.T_Level_Credits = Look.Title(card, "T_Level_Credits", "", 72).TextColor(Look.Gold).At(0, 170).Size(900, 110).gameObject.GetComponent<Text>();
         um.T_Current = Look.Title(card, "T_Current", "", 48).At(0, 70).Size(900, 80).gameObject.GetComponent<Text>();
         um.T_Best = Look.Title(card, "T_Best", "", 48).At(0, -10).Size(900, 80).gameObject.GetComponent<Text>();
-        var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, um.On_Click_Next_Level, -140, labels);
+        var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, () => ADManager.Instance.ShowWhiteAd(um.On_Click_Next_Level), -140, labels);
         um.ButtonNext = next;
         um.SS_NextLevel = Shine(next);
+        um.ButtonDoubleReward_FS = VideoOffer<VideoAd_For_DoubleReward_FS>(Popups.Choice(card, "ButtonDoubleReward_FS", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
+        um.ButtonDoubleReward_TT = VideoOffer<VideoAd_For_DoubleReward>(Popups.Choice(card, "ButtonDoubleReward_TT", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
+        um.T_Doubled = Look.Title(card, "T_Doubled", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -10).Size(900, 70).gameObject.GetComponent<Text>();
         labels.Mark(Look.Button(card, "Button_Restart", "", Look.ButtonOrange, um.On_Click_Restart).Anchor(0.5f, 0f).At(-220, 40).Size(400, 110), Restart);
         labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu).Anchor(0.5f, 0f).At(220, 40).Size(400, 110), MainMenu);
         // The reward flies from its line to the balance in the corner.
@@ -120,12 +123,9 @@ public static class LevelInterface
     static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels, SponsorBreak sponsor)
     {
         var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel, um.On_Click_Main_Menu);
-        um.ButtonContinue_Shots = Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen,
-            () => sponsor.Show("Continue_After_Fail", earned => { if (earned) um.Continue_From_Level_Fail(); }), 200, labels);
-        um.ButtonContinue_Time = Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen,
-            () => sponsor.Show("Continue_With_45_Seconds", earned => { if (earned) um.Continue_From_Level_Fail_Time(); }), 200, labels);
-        var skip = Choice(card, "ButtonSkipLevel", SkipLevel, blue,
-            () => sponsor.Show("LevelSkip", earned => { if (earned) um.Skip_Level_By_Video(); }), 200, labels);
+        um.ButtonContinue_Shots = VideoOffer<VideoAd_For_ContinueWith>(Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen, () => { }, 200, labels), um);
+        um.ButtonContinue_Time = VideoOffer<VideoAd_For_ContinueWith_Time>(Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen, () => { }, 200, labels), um);
+        var skip = VideoOffer<VideoAd_For_LevelSkip>(Choice(card, "ButtonSkipLevel", SkipLevel, blue, () => { }, 200, labels), um);
         Shine(skip);
         um.ButtonSkipLevel = skip;
         um.ButtonSkipCoins = Choice(card, "ButtonSkipCoins", UnlockByCoins, Look.ButtonOrange, um.OnLevelUnlocked_ByCoins, 60, labels);
@@ -162,16 +162,26 @@ public static class LevelInterface
         um.PopupNoCoins = noCoins;
     }
 
-    internal static SponsorBreak SponsorOverlay(TranslatedLabels labels)
+    /// <summary>Makes <paramref name="button"/> offer a video for <typeparamref name="T"/>'s reward, dimmed while none is loaded.</summary>
+    static GameObject VideoOffer<T>(GameObject button, UI_Manager um) where T : VideoAdOffer, new()
     {
-        var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
-        var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
-        var card = Card(canvas, "Panel_SponsorBreak", 900, 620, SponsorTitle, labels, out var overlay, sponsor.OnClick_Close);
-        labels.Mark(Look.Title(card, "T_RewardIn", "", 44).At(0, 110).Size(820, 80), RewardIn);
-        sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).At(0, -10).Size(300, 160).gameObject.GetComponent<Text>();
-        Choice(card, "Button_Close", Close, red, sponsor.OnClick_Close, -190, labels);
-        sponsor.Overlay = overlay;
-        return sponsor;
+        var offer = button.AddComponent<T>(o => o.UM = um);
+        offer.CRV = button.AddComponent<Check_RewardedVideo>();
+        button.GetComponent<Button>()!.onClick.AddListener(offer.ShowVideoAd);
+        return button;
+    }
+
+    /// <summary>A bonus level's count of collectibles and the "x N" pop-ups of its pick-ups.</summary>
+    static void BonusHud(UI_Manager um, GameObject inGame)
+    {
+        um.UI_BonusLevel = Look.Title(inGame.transform, "UI_BonusLevel", "", 44).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -150).Size(700, 80).gameObject.GetComponent<Text>();
+        var manager = new GameObject("BonusManager").AddComponent<BonusManager>(b => b.UM = um);
+        manager.StartPos = new System.Numerics.Vector2(0, -260);
+        manager.Popups = [.. Enum.GetValues<BonusItemManager.Item_Types>().Select(kind =>
+        {
+            var node = Look.Title(inGame.transform, "Popup_" + kind, "", 64).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -260).Size(400, 100).Group(0f, false, false);
+            return new BonusManager.PickUpPopup { Kind = kind, CG = node.gameObject.GetComponent<CanvasGroup>(), T = node.gameObject.GetComponent<Text>(), Rect = node.rect };
+        })];
     }
 
     static UiNode Card(UiNode canvas, string name, float width, float height, int titleId, TranslatedLabels labels, out GameObject panel,

@@ -45,7 +45,7 @@ public static class MainMenuScene
             m.SUnlocked = Look.ButtonGreen;
             m.SVideoUnlock = MenuParts.Purple;
         });
-        var sponsor = LevelInterface.SponsorOverlay(labels);
+        var sponsor = SponsorScreen.Build(labels);
         menu.Videos = sponsor;
         MenuPanel(canvas, menu, labels);
         LevelSelection(canvas, menu, labels);
@@ -56,6 +56,7 @@ public static class MainMenuScene
         OfferPopups(canvas, menu, labels);
         ProgressRepair(canvas, labels);
         MenuParts.Escape(canvas, menu.OnClick_Quit);
+        RewardsMenu.Build(canvas, menu.Panel_Main_Menu!.transform, menu, labels);
         SettingsPanel.Build(labels);
         labels.AttachTo(camera);
         return canvas.transform.FindDeep("BallSpot")!.gameObject.GetComponent<RectTransform>()!;
@@ -156,6 +157,7 @@ public static class MainMenuScene
         var missing = Popups.Card(canvas, "PopupNotAvailable", 900, 440, StoreTexts.NotAvailable, labels, out var missingPopup);
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
+        menu.LPS!.Covers.AddRange([videoPopup, coinsPopup, quitPopup, missingPopup]);
 
     }
 

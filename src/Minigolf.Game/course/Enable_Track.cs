@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.course;
 
@@ -15,6 +16,12 @@ public class Enable_Track : Component
 
     protected override void Awake()
     {
+        if (Main_Menu_UI.isBonusLevel && FindObjectOfType<BonusManager>() is { } bonus)
+        {
+            bonus.UM = UM;
+            bonus.CalculateBonusLevel();
+            return;
+        }
         Selected_Track = PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1);
         var name = ResourceName(PlayerPrefs.GetInt(RecordKeys.GameType, 0), Selected_Track);
         var course = Resources.Load(name);

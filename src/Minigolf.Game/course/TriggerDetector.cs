@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.course;
 
@@ -21,6 +22,7 @@ public class TriggerDetector : Component
             if (OnCameraTrigger != null && arrow?.DirectionTransform != null) OnCameraTrigger(arrow.DirectionTransform.eulerAngles);
         }
         else if (go.CompareTag("Direction_Hole")) OnEndHoleTrigger?.Invoke(true);
+        else go.GetComponent<BonusItem>()?.GiveBonusItemReward();
     }
 
     protected override void OnTriggerExit(Collider other)

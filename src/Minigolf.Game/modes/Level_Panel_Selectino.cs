@@ -16,6 +16,9 @@ public class Level_Panel_Selectino : Component
     /// <summary>The page counter under the buttons, e.g. "2 / 4".</summary>
     public Text? T_Page;
 
+    /// <summary>Popups over the pages: while one is open the keys and the wheel leave the pages alone.</summary>
+    public List<GameObject> Covers = [];
+
     /// <summary>Distance between two page indicators; the row of those in use is centred.</summary>
     public float IndicatorSpacing = 40f;
 
@@ -41,6 +44,7 @@ public class Level_Panel_Selectino : Component
     protected override void Update()
     {
         // The wheel and the arrow keys turn the pages as the page buttons do.
+        if (Covers.Any(c => c.activeInHierarchy)) return;
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.mouseScrollDelta.Y < 0) Next_Panel();
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.mouseScrollDelta.Y > 0) Previous_Panel();
     }

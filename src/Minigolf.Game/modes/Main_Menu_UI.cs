@@ -175,6 +175,16 @@ public class Main_Menu_UI : Component
         Loader()?.Load_Level(3, 0.5f, true, true);
     }
 
+    /// <summary>Plays the bonus level: its course is placed by the level scene instead of a numbered one.</summary>
+    public void PlayBonusLevel()
+    {
+        PlayerPrefs.SetInt("GameType", 0);
+        PlayerPrefs.SetInt("GameMode", 0);
+        PlayerPrefs.Save();
+        isBonusLevel = true;
+        Loader()?.Load_Level(3, 0.5f, true, true);
+    }
+
     /// <summary>A level whose course could not be read: say so instead of loading an empty level.</summary>
     public void OnUnavailableLevelClick() => PopupNotAvailable?.SetActive(true);
 

@@ -75,7 +75,9 @@ public partial class UI_Manager
         Show(false, Panel_Gizmos, Panel_In_Game_UI);
         CheckForRateUsPopup();
         ET?.OnCompleting();
-        var first = PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0) < Selected_Level;
+        // A bonus level pays its collectibles but neither opens a level nor sets a best result.
+        var bonus = Main_Menu_UI.isBonusLevel;
+        var first = !bonus && PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 0) < Selected_Level;
         Level_Credits = first ? Full_Credits : Half_Credits;
         if (first)
         {
@@ -84,7 +86,7 @@ public partial class UI_Manager
         }
         AchievementManager.OnLevelCompleted(first);
         prompt_new_levels?.SetActive(Selected_Level == MaxLevels && PlayerPrefs.GetInt(RecordKeys.RequestedForMoreLevels, 0) == 0);
-        var category = GameMode != 0 ? StoreBestTime() : StoreBestShots();
+        var category = bonus ? "Bonus_Level" : GameMode != 0 ? StoreBestTime() : StoreBestShots();
         AnalyticsManager.LogEvent_GA(category, "Level_Completed", LevelName);
         if (SS_NextLevel != null) SS_NextLevel.enabled = true;
     }
@@ -229,6 +231,10 @@ public partial class UI_Manager
         DoubleTheReward(Level_Credits + " Earned + " + Level_Credits + " Coins = " + 2 * Level_Credits + " Total Earned");
 
     public void DoubleTheReward_FS() =>
+        DoubleTheReward(Level_Credits + " + " + Level_Credits + " = " + 2 * Level_Credits + " Coins Earned");
+
+    /// <summary>Doubles the coins of a won online match.</summary>
+    public void DoubleTheReward_Multi() =>
         DoubleTheReward(Level_Credits + " + " + Level_Credits + " = " + 2 * Level_Credits + " Coins Earned");
 
     void DoubleTheReward(string note)

@@ -22,6 +22,9 @@ public static class PublisherLayer
     /// <summary>The customer service page, in the player's browser.</summary>
     public static void ContactCustomerService() => Application.OpenURL(ServiceAddresses.ContactUrl);
 
+    /// <summary>The publisher's treasure box: not part of this build.</summary>
+    public static void ShowTreasureBox(string _) => NoteAbsent();
+
     /// <summary>The publisher's other games: this build lists none.</summary>
     public static void ShowMoreGames() => NoteAbsent();
 

@@ -75,6 +75,11 @@ public class LevelSelectionTests : MenuTest
         Frames(2);
         Assert.Equal(0, pages.CurrentPanel);
         Assert.Equal(1, pages.Buttons[0].Level_Number);
+
+        menu.OnClick_Quit();
+        Input.InjectKeyTap(KeyCode.RightArrow);
+        Frames(2);
+        Assert.Equal(0, pages.CurrentPanel);
     }
 
     [Theory]

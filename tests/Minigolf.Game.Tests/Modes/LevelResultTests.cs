@@ -98,8 +98,10 @@ public class LevelResultTests : LevelPlayTest
         Assert.Equal(0, UM.Shots_Left);
         Assert.True(Shown(UM.Panel_Level_Failed));
 
+        // The next video is asked for a second after one was closed; the reward follows a watched one by 0.3 s.
+        Seconds(1.1f);
         Press(UM.ButtonContinue_Shots!);
-        Seconds(sponsor.Seconds + 0.2f);
+        Seconds(sponsor.Seconds + 0.5f);
         Assert.Equal(3, UM.Shots_Left);
         Assert.False(Shown(UM.Panel_Level_Failed));
         Assert.False(UM.IC!.IsCompleted);

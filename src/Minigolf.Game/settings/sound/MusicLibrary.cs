@@ -17,6 +17,10 @@ public static class MusicLibrary
         return task.IsCompletedSuccessfully ? task.Result : null;
     }
 
+    /// <summary>The piece if it has been rendered already; never starts a render.</summary>
+    public static AudioClip? IfReady(SongPlan plan) =>
+        rendered.TryGetValue(plan.Name, out var task) && task.IsCompletedSuccessfully ? task.Result : null;
+
     /// <summary>The piece, rendering it now when it is not ready.</summary>
     public static AudioClip Get(SongPlan plan) => Request(plan).GetAwaiter().GetResult();
 

@@ -86,18 +86,23 @@ public class Music_System : Component
         waitingFor = list.Count == 0 ? null : list[index % list.Count];
         StartWhenReady();
         // Rendering the following piece now means it is ready when this one ends.
-        if (list.Count > 1) MusicLibrary.TryGet(list[Next(list, index)]);
+        if (list.Count > 1 && Audible) MusicLibrary.TryGet(list[Next(list, index)]);
     }
 
     void StartWhenReady()
     {
-        if (waitingFor == null || AS == null || MusicLibrary.TryGet(waitingFor) is not { } clip) return;
+        if (waitingFor == null || AS == null || Fetch(waitingFor) is not { } clip) return;
         AS.clip = clip;
         AS.volume = SoundVolume.Music;
         AS.Play();
         Playing = waitingFor;
         waitingFor = null;
     }
+
+    /// <summary>Without a sound device nobody hears the music, so no piece is rendered for it.</summary>
+    static bool Audible => AudioListener.Device != null;
+
+    static AudioClip? Fetch(SongPlan plan) => Audible ? MusicLibrary.TryGet(plan) : MusicLibrary.IfReady(plan);
 
     protected override void Update()
     {

@@ -1,0 +1,27 @@
+using Minigolf.Engine;
+using Minigolf.Game.ads;
+
+namespace Minigolf.Game.content;
+
+/// <summary>
+/// A scene's sponsor break: the overlay that stands in for videos and interstitials, with the
+/// scene's rewarded-video manager taking its videos from it.
+/// </summary>
+public static class SponsorScreen
+{
+    const int SponsorTitle = 25, Close = 26, RewardIn = 27, SponsorMessage = 334;
+
+    public static SponsorBreak Build(TranslatedLabels labels)
+    {
+        var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
+        var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
+        var card = Popups.Card(canvas, "Panel_SponsorBreak", 1000, 700, SponsorTitle, labels, out var overlay, sponsor.OnClick_Close);
+        labels.Mark(Look.Title(card, "T_SponsorMessage", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, 170).Size(900, 110).BestFit(22, 40), SponsorMessage);
+        sponsor.RewardNote = labels.Mark(Look.Title(card, "T_RewardIn", "", 44).Anchor(0.5f, 0.5f).At(0, 70).Size(900, 80), RewardIn).gameObject;
+        sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -50).Size(300, 160).gameObject.GetComponent<Text>();
+        sponsor.Button_Close = Popups.Choice(card, "Button_Close", Close, Popups.Red, sponsor.OnClick_Close, -230, labels);
+        sponsor.Overlay = overlay;
+        canvas.gameObject.AddComponent<Ad_Rewarded>(a => a.VideoSource = sponsor);
+        return sponsor;
+    }
+}
