@@ -48,7 +48,12 @@ static class WindowFrameBench
         foreach (var level in levels)
         {
             LevelSession.Begin(level);
-            host.Open();
+            try { host.Open(); }
+            catch (InvalidOperationException e)
+            {
+                Console.WriteLine($"window {width}x{height}: {e.Message}");
+                break;
+            }
             var frames = 0;
             while (!LevelSession.Playable() && frames++ < MaxFramesToPlayable) host.RunFrame();
             if (!LevelSession.Playable())

@@ -178,8 +178,8 @@ public class Main_Menu_UI : Component
     /// <summary>Plays the bonus level: its course is placed by the level scene instead of a numbered one.</summary>
     public void PlayBonusLevel()
     {
-        PlayerPrefs.SetInt("GameType", 0);
-        PlayerPrefs.SetInt("GameMode", 0);
+        PlayerPrefs.SetInt(RecordKeys.GameType, 0);
+        PlayerPrefs.SetInt(RecordKeys.GameMode, 0);
         PlayerPrefs.Save();
         isBonusLevel = true;
         Loader()?.Load_Level(3, 0.5f, true, true);

@@ -1,5 +1,7 @@
 using Minigolf.Engine;
+using Minigolf.Game.ads;
 using Minigolf.Game.modes;
+using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.store;
 
@@ -48,6 +50,9 @@ public class ShowCoins : Component
             Main_Menu_UI.OnCoinsUpdated += OnCoinsValueUpdated;
             UI_Manager.OnCoinsUpdated += OnCoinsValueUpdated;
             ExtraShotsButton.OnCoinsUpdated += OnCoinsValueUpdated;
+            DailyRewardManager.OnCoinsUpdated += OnCoinsValueUpdated;
+            BonusItem.OnCoinsUpdated += OnCoinsValueUpdated;
+            VideoAd_For_ExtraCredits.OnCoinsUpdated += OnCoinsValueUpdated;
         }
         else
         {
@@ -55,6 +60,9 @@ public class ShowCoins : Component
             Main_Menu_UI.OnCoinsUpdated -= OnCoinsValueUpdated;
             UI_Manager.OnCoinsUpdated -= OnCoinsValueUpdated;
             ExtraShotsButton.OnCoinsUpdated -= OnCoinsValueUpdated;
+            DailyRewardManager.OnCoinsUpdated -= OnCoinsValueUpdated;
+            BonusItem.OnCoinsUpdated -= OnCoinsValueUpdated;
+            VideoAd_For_ExtraCredits.OnCoinsUpdated -= OnCoinsValueUpdated;
         }
     }
 
