@@ -1,7 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Engine.Raylib;
-using Xunit.Abstractions;
 using Camera = Minigolf.Engine.Camera;
 using Color = Minigolf.Engine.Color;
 using Material = Minigolf.Engine.Material;
@@ -9,7 +8,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib.Tests;
 
-public class SceneDrawingTests(ITestOutputHelper log)
+public class SceneDrawingTests
 {
     const int Width = 320;
     const int Height = 240;
@@ -19,14 +18,9 @@ public class SceneDrawingTests(ITestOutputHelper log)
     /// must be in its shadow and the floor left of it in sunlight; that only holds when the frame is
     /// lit, shadowed and mirrored correctly (+x on the right).
     /// </summary>
-    [Fact]
+    [DrawingFact]
     public void Lit_frame_shows_the_scene_with_a_shadow_on_the_correct_side()
     {
-        if (!RaylibHost.DisplayAvailable)
-        {
-            log.WriteLine("No display (DISPLAY is not set): drawing is not checked.");
-            return;
-        }
         Runtime.Reset();
         Screen.width = Width;
         Screen.height = Height;
@@ -53,14 +47,9 @@ public class SceneDrawingTests(ITestOutputHelper log)
     /// The shadow map keeps still casters cached; a block that moves must take its shadow along,
     /// both while it counts as moving and after it has come to rest and joined the cache again.
     /// </summary>
-    [Fact]
+    [DrawingFact]
     public void Shadow_follows_a_block_that_moved_and_stays_with_it_once_it_rests()
     {
-        if (!RaylibHost.DisplayAvailable)
-        {
-            log.WriteLine("No display (DISPLAY is not set): drawing is not checked.");
-            return;
-        }
         Runtime.Reset();
         Screen.width = Width;
         Screen.height = Height;

@@ -3,10 +3,14 @@ using Minigolf.Game.content;
 
 namespace Minigolf.Game.Tests;
 
-/// <summary>A clean engine, a private data folder and the game's scenes and resources for each test.</summary>
+/// <summary>
+/// A clean engine, a private data folder and the game's scenes and resources for each test. A test
+/// that logged an error it did not declare with <see cref="ExpectError"/> fails.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
+    protected LogWatch Logged { get; } = new();
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "minigolf-game-test-" + Guid.NewGuid().ToString("N"));
 
     protected GameTest()
@@ -50,10 +54,15 @@ public abstract class GameTest : IDisposable
         Frames(2);
     }
 
+    /// <summary>Declares that this test logs an error containing <paramref name="fragment"/>.</summary>
+    protected void ExpectError(string fragment) => Logged.ExpectError(fragment);
+
     public void Dispose()
     {
         Runtime.Reset();
         PlayerPrefs.Reload();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        Logged.Dispose();
+        if (Logged.Problems() is { } problems) Assert.Fail(problems);
     }
 }

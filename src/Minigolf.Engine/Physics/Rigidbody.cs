@@ -261,7 +261,7 @@ public sealed class Rigidbody : Component
         {
             body.SetMassInertia(bodyMass);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             // Flat shapes (triangles) have no volume: fall back to a unit-sized inertia.
             var inertia = JSymmetricMatrix.CreateScale(new JVector(bodyMass * 0.1f));

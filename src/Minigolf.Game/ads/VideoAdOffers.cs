@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.rewards;
 using Minigolf.Game.settings.sound;
@@ -17,7 +18,7 @@ public class VideoAd_For_ExtraCredits : VideoAdOffer
 
     public void GiveReward_ExtraCredits()
     {
-        PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + RewardCredits);
+        PlayerPrefs.SetInt(RecordKeys.Credits, PlayerPrefs.GetInt(RecordKeys.Credits, 0) + RewardCredits);
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(RewardCredits);
         EffectPlayer.Play(GameSounds.CoinChime);
@@ -73,7 +74,7 @@ public class VideoAd_For_DoubleReward_FS : VideoAdOffer
     {
         if (Controller is { } um)
         {
-            if (PlayerPrefs.GetInt("GameMode", 0) == 1) um.StartTime = false;
+            if (PlayerPrefs.GetInt(RecordKeys.GameMode, 0) == 1) um.StartTime = false;
             um.DoubleTheReward_FS();
         }
         HideButton();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.settings.sound;
 
@@ -87,7 +88,7 @@ public class BonusItem : Component
         {
             case BonusItemManager.Item_Types.Coins:
                 UM.CollectedCoins += myValue;
-                PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + myValue);
+                PlayerPrefs.SetInt(RecordKeys.Credits, PlayerPrefs.GetInt(RecordKeys.Credits, 0) + myValue);
                 PlayerPrefs.Save();
                 OnCoinsUpdated?.Invoke(myValue);
                 AnalyticsManager.LogEvent_GA("Bonus_Level", "Collected_Coins", myValue.ToString());

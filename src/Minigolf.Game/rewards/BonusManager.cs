@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 
 namespace Minigolf.Game.rewards;
@@ -44,7 +45,7 @@ public class BonusManager : Component
     {
         var count = Math.Min(BonusLevelNumbers.Length, BonusVariationNumbers.Length);
         if (count == 0) return;
-        var a = PlayerPrefs.GetInt("TotalBonus", 0);
+        var a = PlayerPrefs.GetInt(RecordKeys.TotalBonus, 0);
         if (a == 0) a = Pick(count);
         else if (a >= count) a = 0;
         CurrnetBonusLevel = BonusLevelNumbers[a];
@@ -59,7 +60,7 @@ public class BonusManager : Component
         UM ??= FindObjectOfType<UI_Manager>();
         if (UM != null) GO.GetComponent<BonusVariations>()?.SetVariation(CurrentVariation, UM, this);
         if (UM != null) UM.LD = GO.GetComponent<course.Track_Data>()?.LD;
-        PlayerPrefs.SetInt("TotalBonus", a + 1);
+        PlayerPrefs.SetInt(RecordKeys.TotalBonus, a + 1);
         PlayerPrefs.Save();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 
@@ -32,7 +33,7 @@ public class BonusTimer : Component
     public void CheckBonusLevelStatus()
     {
         if (IsBonusActive) return;
-        if (PlayerPrefs.GetInt("Levels_Played", 1) <= LevelsBeforeBonus)
+        if (PlayerPrefs.GetInt(RecordKeys.LevelsPlayed, 1) <= LevelsBeforeBonus)
         {
             IsBonusActive = false;
             IconLock?.SetActive(true);
@@ -40,7 +41,7 @@ public class BonusTimer : Component
             return;
         }
         IconLock?.SetActive(false);
-        var stored = PlayerPrefs.GetString("NextBonus", "");
+        var stored = PlayerPrefs.GetString(RecordKeys.NextBonus, "");
         if (stored.Length > 0 && DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out DT_NextBonus))
         {
             DT_Current = LocalClock.Now;
@@ -58,7 +59,7 @@ public class BonusTimer : Component
     public void SetTimerForNextBonus()
     {
         IsBonusActive = false;
-        PlayerPrefs.SetString("NextBonus", LocalClock.Now.AddMinutes(WaitingMinutes).ToString("o", CultureInfo.InvariantCulture));
+        PlayerPrefs.SetString(RecordKeys.NextBonus, LocalClock.Now.AddMinutes(WaitingMinutes).ToString("o", CultureInfo.InvariantCulture));
         PlayerPrefs.Save();
         CheckBonusLevelStatus();
     }

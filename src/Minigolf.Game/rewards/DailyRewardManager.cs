@@ -52,7 +52,7 @@ public class DailyRewardManager : Component
     {
         ReadLastCollection();
         CompareDates();
-        if (OpenWhenReady && IsDailyBonus() && PlayerPrefs.GetInt("CollectedRewards", 0) > 0) ShowPopup();
+        if (OpenWhenReady && IsDailyBonus() && PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0) > 0) ShowPopup();
     }
 
     void ReadLastCollection()
@@ -102,7 +102,7 @@ public class DailyRewardManager : Component
 
     public void CalculateBonus()
     {
-        CollectedRewards = PlayerPrefs.GetInt("CollectedRewards", 0);
+        CollectedRewards = PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0);
         for (var b = 0; b < RewardButtons.Count; b++)
         {
             var tile = RewardButtons[b];
@@ -141,18 +141,18 @@ public class DailyRewardManager : Component
             CalculateBonus();
             UpdateDailyRewardPopup();
         }
-        CollectedRewards = PlayerPrefs.GetInt("CollectedRewards", 0) + 1;
-        PlayerPrefs.SetInt("CollectedRewards", CollectedRewards);
+        CollectedRewards = PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0) + 1;
+        PlayerPrefs.SetInt(RecordKeys.CollectedRewards, CollectedRewards);
         LastCollection.Write(LocalClock.Now.Date);
         ReadLastCollection();
         DailyRewardPoup?.SetActive(false);
         if (isLaserReward)
         {
-            PlayerPrefs.SetInt("TotalLasers", PlayerPrefs.GetInt("TotalLasers", 0) + 1);
+            PlayerPrefs.SetInt(RecordKeys.TotalLasers, PlayerPrefs.GetInt(RecordKeys.TotalLasers, 0) + 1);
             PlayerPrefs.Save();
         }
         var gain = FromDoubled ? 2 * RewardToGive : RewardToGive;
-        PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + gain);
+        PlayerPrefs.SetInt(RecordKeys.Credits, PlayerPrefs.GetInt(RecordKeys.Credits, 0) + gain);
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(gain);
         AnalyticsManager.LogEvent_GA("DailyRewards", FromDoubled ? "Doubled" : "Collected", "Day_" + Two(CollectedRewards));

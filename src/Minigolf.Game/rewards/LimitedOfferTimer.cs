@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.engagement;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 
 namespace Minigolf.Game.rewards;
@@ -20,7 +21,7 @@ public class LimitedOfferTimer : Component
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt("SportsGolfBalls", 0) == 1)
+        if (PlayerPrefs.GetInt(RecordKeys.SportsGolfBalls, 0) == 1)
         {
             SetTexts(Ended);
             Timer2?.SetActive(false);
@@ -37,7 +38,7 @@ public class LimitedOfferTimer : Component
         ShowDay = Math.Max(0, Diff_Seconds) / 86400;
         (ShowHours, ShowMinutes, ShowSeconds) = Countdown.Parts(TimeSpan.FromSeconds(Math.Max(0, Diff_Seconds) % 86400));
         SetTexts(string.Join(Separator, new[] { ShowDay, ShowHours, ShowMinutes, ShowSeconds }.Select(SimplifyNumber.Simplify)));
-        if (Diff_Seconds < 0 || PlayerPrefs.GetInt("SportsGolfBalls", 0) != 0) OfferEnded();
+        if (Diff_Seconds < 0 || PlayerPrefs.GetInt(RecordKeys.SportsGolfBalls, 0) != 0) OfferEnded();
         else Invoke(nameof(CheckForOffer), 1f);
     }
 

@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.rewards;
 
@@ -49,10 +50,10 @@ public class RandomOffer : Component
         var count = OfferNames.Count;
         if (count > 0)
         {
-            CurrenetOffer = PlayerPrefs.HasKey("RandomOfferIndex")
-                ? (PlayerPrefs.GetInt("RandomOfferIndex", 0) + 1) % count
+            CurrenetOffer = PlayerPrefs.HasKey(RecordKeys.RandomOfferIndex)
+                ? (PlayerPrefs.GetInt(RecordKeys.RandomOfferIndex, 0) + 1) % count
                 : Pick(Math.Max(1, count - 1));
-            PlayerPrefs.SetInt("RandomOfferIndex", CurrenetOffer);
+            PlayerPrefs.SetInt(RecordKeys.RandomOfferIndex, CurrenetOffer);
             PlayerPrefs.Save();
             if (Ad_Rewarded.instance is { IsLoaded: true } || VideoReady())
                 At(OfferPopups, CurrenetOffer)?.SetActive(true);

@@ -28,7 +28,7 @@ public class FreeHalloweenGift : Component
         return today.Month == 10 && today.Day >= 30;
     }
 
-    public bool ConditionPlayerPref() => PlayerPrefs.GetInt("HalloweenFreeGift", 0) == 0;
+    public bool ConditionPlayerPref() => PlayerPrefs.GetInt(RecordKeys.HalloweenFreeGift, 0) == 0;
 
     public bool ConditionBuildVersion() => Application.version == GiftVersion;
 
@@ -36,9 +36,9 @@ public class FreeHalloweenGift : Component
     {
         Popup?.SetActive(false);
         if (!ConditionPlayerPref()) return;
-        PlayerPrefs.SetInt("Ball_" + Ball + "_Status", 1);
-        PlayerPrefs.SetInt("Credits", PlayerPrefs.GetInt("Credits", 0) + Coins);
-        PlayerPrefs.SetInt("HalloweenFreeGift", 1);
+        PlayerPrefs.SetInt(RecordKeys.BallStatus(Ball), 1);
+        PlayerPrefs.SetInt(RecordKeys.Credits, PlayerPrefs.GetInt(RecordKeys.Credits, 0) + Coins);
+        PlayerPrefs.SetInt(RecordKeys.HalloweenFreeGift, 1);
         PlayerPrefs.Save();
     }
 }
@@ -56,15 +56,15 @@ public class ChristmasGift : Component
     protected override void Start()
     {
         var today = LocalClock.Now;
-        if (today.Month != 12 || today.Day != 25 || PlayerPrefs.GetInt("Ball_" + Ball + "_Status", 0) != 0) return;
-        PlayerPrefs.SetInt("Ball_" + Ball + "_Status", 1);
+        if (today.Month != 12 || today.Day != 25 || PlayerPrefs.GetInt(RecordKeys.BallStatus(Ball), 0) != 0) return;
+        PlayerPrefs.SetInt(RecordKeys.BallStatus(Ball), 1);
         PlayerPrefs.Save();
         Popup?.SetActive(true);
     }
 
     public void CollectGift()
     {
-        PlayerPrefs.SetInt("Selected_Ball", Ball);
+        PlayerPrefs.SetInt(RecordKeys.SelectedBall, Ball);
         PlayerPrefs.Save();
         StoreRequest.DefaultSection = "GolfBalls";
         StoreRequest.DefaultCategory = "Christmas";

@@ -22,14 +22,9 @@ public class InterfaceDrawingTests(ITestOutputHelper log)
     /// label must leave white ink in its own row, and the font must hold a real glyph for each
     /// character, so no script falls back to boxes or question marks.
     /// </summary>
-    [Fact]
+    [DrawingFact]
     public void A_panel_and_latin_cyrillic_and_chinese_labels_are_drawn()
     {
-        if (!RaylibHost.DisplayAvailable)
-        {
-            log.WriteLine("No display (DISPLAY is not set): interface drawing is not checked.");
-            return;
-        }
         Runtime.Reset();
         Screen.width = Width;
         Screen.height = Height;

@@ -115,6 +115,7 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void FailingCallbackIsLoggedAndTheFrameGoesOn()
     {
+        ExpectError("Throws on 'bad' failed");
         var errors = new List<string>();
         Debug.Sink = (level, text) => { if (level == Debug.Level.Error) errors.Add(text); };
         try

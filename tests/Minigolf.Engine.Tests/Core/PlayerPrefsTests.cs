@@ -101,6 +101,8 @@ public class PlayerPrefsTests : EngineTest
                 return;
             }
         }
+        ExpectError("cannot be opened");
+        ExpectError("The player record is not saved");
         var lines = Capture(() =>
         {
             Assert.Equal(10000, PlayerPrefs.GetInt("Credits", 10000));
@@ -121,6 +123,7 @@ public class PlayerPrefsTests : EngineTest
     [Fact]
     public void Values_the_file_cannot_hold_are_refused_with_a_log_line()
     {
+        ExpectError("Refused to store");
         PlayerPrefs.SetFloat("Best_Time_1", 12.5f);
         var lines = Capture(() =>
         {

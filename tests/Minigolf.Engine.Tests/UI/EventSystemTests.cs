@@ -182,6 +182,7 @@ public class EventSystemTests : InterfaceTest
     [Fact]
     public void A_failing_listener_is_logged_and_the_frame_goes_on()
     {
+        ExpectError("boom");
         var logged = new List<string>();
         var previousSink = Debug.Sink;
         Debug.Sink = (_, text) => logged.Add(text);

@@ -25,6 +25,7 @@ public class LevelGapTests : GameTest, IDisposable
     [Fact]
     public void Each_gap_says_why_and_the_level_after_it_plays()
     {
+        ExpectError("Course left out: Track_3.json");
         Assert.Equal(4, CourseLibrary.HighestLevel);
         Assert.True(CourseLibrary.Level(1).IsAvailable);
         Assert.Equal("Track_2.json: there is no such course file in the course folder", CourseLibrary.Level(2).Problem);

@@ -57,6 +57,9 @@ public class LevelStartTests : GameTest
     [InlineData(1, 41, false)]
     public void The_scenery_follows_the_level_and_kind_of_play(int gameType, int level, bool main)
     {
+        // No online course beyond level 40 ships, so that case also reports the missing course; the
+        // scenery is chosen from the record before the course is looked up, which is what is checked.
+        if (gameType == 1 && level > 40) ExpectError($"Course \"Track_Multiplayer_{level}\" is not available");
         EnterLevel(gameType, level);
         Assert.Equal(main, GameObject.Find("EnvMain") != null);
         Assert.Equal(!main, GameObject.Find("EnvNew") != null);
