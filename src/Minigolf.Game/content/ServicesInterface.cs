@@ -13,10 +13,12 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class ServicesInterface
 {
-    const int AchievementRows = 7;
+    const int AchievementRows = 6;
     static readonly Color Dim = new(0, 0, 0, 0.6f);
     static readonly Color Field = new(0.96f, 0.97f, 1f);
     static readonly Color Red = new(0.86f, 0.27f, 0.24f);
+    // Opaque, so nothing of the screen beneath shows through a dialog.
+    static readonly Color Card = Look.Panel with { a = 1f };
 
     public static GPGS_Manager Build()
     {
@@ -52,7 +54,7 @@ public static class ServicesInterface
     static (GameObject, Text) Popup(UiNode canvas, List<Translation_ID> labels)
     {
         var backdrop = Backdrop(canvas, "Popup_GPGS");
-        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1100, 520);
+        var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1100, 520);
         var text = Look.Title(card, "T_Popup", "", 44).At(0, 60).Size(1000, 300).BestFit(22, 44);
         Look.Button(card, "Button_PopupOk", "OK", Look.ButtonGreen, () => backdrop.Active(false)).Anchor(0.5f, 0f).At(0, 40);
         return (backdrop.Active(false).gameObject, text.gameObject.GetComponent<Text>()!);
@@ -62,7 +64,7 @@ public static class ServicesInterface
     static (GameObject, Text) Overlay(UiNode canvas, GPGS_Manager manager)
     {
         var backdrop = Ui.Panel(canvas, "Overlay_GPGS", Dim).Stretch();
-        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1000, 300);
+        var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1000, 300);
         var text = Look.Title(card, "Tex_Overlay", "", 44).Size(880, 220).BestFit(22, 44);
         Look.Button(card, "Button_OverlayClose", "X", Red, manager.HideOverlay).Anchor(1f, 1f).At(-20, -20).Size(90, 90);
         return (backdrop.Active(false).gameObject, text.gameObject.GetComponent<Text>()!);
@@ -71,7 +73,7 @@ public static class ServicesInterface
     static SignInDialog Dialog(UiNode canvas, List<Translation_ID> labels)
     {
         var backdrop = Backdrop(canvas, "Panel_SignIn");
-        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1200, 860);
+        var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1200, 860);
         Mark(labels, Look.Title(card, "T_SignInTitle", "Sign in", 64).Anchor(0.5f, 1f).At(0, -70).Size(1100, 110), ServiceTexts.SignInTitle);
         var name = Ui.InputField(card, "Input_UserName", "User name").Color(Field).Rounded(20).At(0, 170).Size(900, 110).FontSize(48);
         var password = Ui.InputField(card, "Input_Password", "Password", password: true).Color(Field).Rounded(20).At(0, 30).Size(900, 110).FontSize(48);
@@ -106,14 +108,14 @@ public static class ServicesInterface
     static AchievementsScreen AchievementList(UiNode canvas, List<Translation_ID> labels)
     {
         var backdrop = Backdrop(canvas, "Panel_Achievements");
-        var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1500, 980);
+        var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1500, 980);
         Mark(labels, Look.Title(card, "T_AchievementsTitle", "Achievements", 64).Anchor(0.5f, 1f).At(0, -60).Size(1300, 100), ServiceTexts.AchievementsTitle);
         var screen = backdrop.gameObject.AddComponent<AchievementsScreen>();
         for (var i = 0; i < AchievementRows; i++)
         {
             var strip = Ui.Panel(card, "Row_" + i, new Color(1, 1, 1, 0.08f)).Rounded(16).Anchor(0.5f, 1f).At(0, -170 - i * 100).Size(1360, 88);
             var badge = Ui.Panel(strip, "Badge", AchievementsScreen.LockedColour).Rounded(30).Anchor(0f, 0.5f).At(50, 0).Size(60, 60);
-            var title = Look.Title(strip, "T_AchievementTitle", "", 40).Stretch(left: 110, right: 320).Align(TextAnchor.MiddleLeft).BestFit(20, 40);
+            var title = Look.Title(strip, "T_AchievementTitle", "", 40).Stretch(left: 130, right: 320).Align(TextAnchor.MiddleLeft).BestFit(20, 40);
             var state = Look.Title(strip, "T_AchievementState", "", 38).Stretch(left: 1060, right: 30).Align(TextAnchor.MiddleRight).BestFit(20, 38);
             screen.Rows.Add(new AchievementsScreen.Row
             {
