@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using Minigolf.Bench;
 
-// Figures, one per line; run with: dotnet run -c Release --project bench/Minigolf.Bench [-- frames]
+// Figures, one per line; run with: dotnet run -c Release --project bench/Minigolf.Bench [-- frames | online [MATCHES [AT_ONCE]]]
+if (args.Length > 0 && args[0] == "online")
+{
+    OnlineBench.Run(args.Skip(1).ToArray());
+    return;
+}
 if (args.Length > 0 && args[0] == "frames")
 {
     FramesCommand.Run(args.Skip(1).ToArray());

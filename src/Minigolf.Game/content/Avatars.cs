@@ -32,8 +32,9 @@ public static class Avatars
         var eye = MathF.Min(Dist(u, v, -0.2f, 0.12f), Dist(u, v, 0.2f, 0.12f)) < 0.08f;
         var smileR = Dist(u, v, 0f, -0.02f);
         var smile = v < -0.1f && smileR > 0.3f && smileR < 0.38f;
-        var dimple = ((int)((u + 1) * 9) + (int)((v + 1) * 9)) % 2 == 0 ? 0.95f : 0.88f;
-        return eye || smile ? Look.Outline : Paint_Shade(dimple);
+        // Lit from the top left, so the ball reads as round.
+        var light = 0.97f - 0.12f * MathF.Sqrt((u + 0.25f) * (u + 0.25f) + (v - 0.2f) * (v - 0.2f));
+        return eye || smile ? Look.Outline : Paint_Shade(light);
     });
 
     static Color Paint_Shade(float f) => new(f, f, f * 0.98f);

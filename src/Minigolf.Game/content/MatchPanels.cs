@@ -75,8 +75,8 @@ public static class MatchPanels
         chat.T_OpponentName = profile?.FindDeep("T_OpponentName")?.gameObject.GetComponent<Text>();
         chat.I_Avatar_Opponnet = profile?.FindDeep("I_Avatar_Opponnet")?.gameObject.GetComponent<Image>();
         // Along the top edge, clear of the power sliders at the sides.
-        Look.Button(inGame.transform, "Button_Chat", "Chat", blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(400, -24).Size(220, 100).FontSize(44);
-        var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(620, 560);
+        Look.Button(inGame.transform, "Button_Chat", "Chat", blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(220, 90).FontSize(40);
+        var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -240).Size(620, 560);
         for (var i = 0; i < ChatMessages.Length; i++)
         {
             var index = i;
@@ -122,14 +122,14 @@ public static class MatchPanels
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1100, 900);
         um.Obj_WinHeader = Look.Title(card, "Obj_WinHeader", "You won!", 96).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
         um.Obj_LoseHeader = Look.Title(card, "Obj_LoseHeader", "You lost", 96).TextColor(new Color(0.75f, 0.82f, 0.9f)).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
-        um.Im_WinnerAvatar = Ui.Image(card, "Im_WinnerAvatar").Anchor(0.5f, 1f).At(-300, -230).Size(130, 130).gameObject.GetComponent<Image>();
-        um.T_WinnerName = Look.Title(card, "T_WinnerName", "", 48).Anchor(0.5f, 1f).At(60, -230).Size(560, 80).BestFit(24, 48).gameObject.GetComponent<Text>();
-        um.T_Result_Reason = Look.Title(card, "T_Result_Reason", "", 46).Anchor(0.5f, 1f).At(0, -340).Size(1000, 80).BestFit(22, 46).gameObject.GetComponent<Text>();
-        um.T_Reward = Row(card, "T_Reward", "Reward", -430);
-        um.T_Multi_Collected = Row(card, "T_Multi_Collected", "Collected", -500);
-        um.T_TotalCoins = Row(card, "T_TotalCoins", "Coins before", -570);
-        var rematch = labels.Mark(Look.Button(card, "Button_Rematch", "", Look.ButtonOrange, um.OnRematch_Click).Anchor(0.5f, 0f).At(-270, 190).Size(460, 120).Group(), Rematch);
-        var status = Look.Title(card, "T_RematchStatus", "", 38).Anchor(0.5f, 0f).At(-270, 110).Size(460, 60).BestFit(20, 38);
+        um.Im_WinnerAvatar = Ui.Image(card, "Im_WinnerAvatar").Anchor(0.5f, 1f).At(-300, -200).Size(120, 120).gameObject.GetComponent<Image>();
+        um.T_WinnerName = Look.Title(card, "T_WinnerName", "", 48).Anchor(0.5f, 1f).At(60, -200).Size(560, 80).BestFit(24, 48).gameObject.GetComponent<Text>();
+        um.T_Result_Reason = Look.Title(card, "T_Result_Reason", "", 46).Anchor(0.5f, 1f).At(0, -295).Size(1000, 80).BestFit(22, 46).gameObject.GetComponent<Text>();
+        um.T_Reward = Row(card, "T_Reward", "Reward", -365);
+        um.T_Multi_Collected = Row(card, "T_Multi_Collected", "Collected", -425);
+        um.T_TotalCoins = Row(card, "T_TotalCoins", "Coins before", -485);
+        var rematch = labels.Mark(Look.Button(card, "Button_Rematch", "", Look.ButtonOrange, um.OnRematch_Click).Anchor(0.5f, 0f).At(-270, 250).Size(460, 110).Group(), Rematch);
+        var status = Look.Title(card, "T_RematchStatus", "", 34).Anchor(0.5f, 0f).At(-270, 175).Size(460, 44).BestFit(20, 38);
         var glint = Ui.Panel(rematch, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
         var shine = rematch.gameObject.AddComponent<ShineScript>(s =>
         {
@@ -150,14 +150,14 @@ public static class MatchPanels
             s.CG = rematch.gameObject.GetComponent<CanvasGroup>();
             s.Button = um.RB;
         });
-        Look.Button(card, "Button_NextMatch", NextMatch, Look.ButtonGreen, um.On_Click_NextMatch_Multiplayer).Anchor(0.5f, 0f).At(270, 190).Size(460, 120).BestFit(24, 54);
-        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 40).Size(560, 110), MainMenu);
+        Look.Button(card, "Button_NextMatch", NextMatch, Look.ButtonGreen, um.On_Click_NextMatch_Multiplayer).Anchor(0.5f, 0f).At(270, 250).Size(460, 110).BestFit(24, 54);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 90).Size(560, 100), MainMenu);
         um.Panel_Result_MP = backdrop.Active(false).gameObject;
     }
 
     static Text Row(UiNode card, string name, string caption, float y)
     {
-        Look.Title(card, name + "_Caption", caption, 42).Anchor(0.5f, 1f).At(-170, y).Size(440, 64).Align(TextAnchor.MiddleRight);
-        return Look.Title(card, name, "", 46).TextColor(Look.Gold).Anchor(0.5f, 1f).At(160, y).Size(300, 64).Align(TextAnchor.MiddleLeft).gameObject.GetComponent<Text>()!;
+        Look.Title(card, name + "_Caption", caption, 42).Anchor(0.5f, 1f).At(-230, y).Size(440, 60).Align(TextAnchor.MiddleRight);
+        return Look.Title(card, name, "", 46).TextColor(Look.Gold).Anchor(0.5f, 1f).At(170, y).Size(300, 60).Align(TextAnchor.MiddleLeft).gameObject.GetComponent<Text>()!;
     }
 }

@@ -16,6 +16,8 @@ public class OnlineAutoplay : Component
 {
     public const string Abandoned = "match abandoned";
     public const int AbandonedExitCode = 3;
+    /// <summary>The log line that gives <see cref="SearchToCountdown"/>, for scripts and the benchmark.</summary>
+    public const string SearchToCountdownLine = "Search to countdown:";
     const float RematchDelay = 1.5f;
 
     /// <summary>One line per match ("match won", "match lost") and a last one when the round ends.</summary>
@@ -62,7 +64,11 @@ public class OnlineAutoplay : Component
         }
         if (!inMatch && pmm.Status is Status.Loading or Status.Playing) inMatch = true;
         reachedLevel |= SceneManager.GetActiveScene().buildIndex == GameScenes.Level;
-        if (inMatch && float.IsNaN(SearchToCountdown) && pmm.Status == Status.Playing) SearchToCountdown = Time.unscaledTime - searchStarted;
+        if (inMatch && float.IsNaN(SearchToCountdown) && pmm.Status == Status.Playing)
+        {
+            SearchToCountdown = Time.unscaledTime - searchStarted;
+            Debug.Log(FormattableString.Invariant($"{SearchToCountdownLine} {SearchToCountdown:0.00} s"));
+        }
         var gaveUp = !inMatch && Time.unscaledTime - searchStarted > SearchTimeout;
         var leftMatch = (reachedLevel && inMenu) || (inMatch && pmm.PopupPlayerDis is { activeSelf: true });
         if (gaveUp || leftMatch) Report(Abandoned, final: true);
