@@ -82,6 +82,8 @@ public static class SceneManager
         foreach (var root in Runtime.AllObjects().Where(o => o.transform.parent == null && !o.IsPersistent).ToArray())
             Runtime.DestroyNow(root);
         if (leaving != null) leaving.isLoaded = false;
+        // Light, sky and fog belong to a scene: each starts from the defaults and sets its own.
+        RenderSettings.Reset();
 
         var scene = new Scene(target.Name, target.BuildIndex);
         active = scene;

@@ -25,11 +25,28 @@ public sealed class Canvas : Component
     public Vector2 referenceResolution = DefaultReferenceResolution;
     public float matchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// When set, the whole reference layout always fits inside the window (the scale is the smaller
+    /// of the width and height ratios), so controls kept apart at 16:9 never overlap on a narrower
+    /// or flatter window; the spare room goes to the sides or the top. Off, <see cref="matchWidthOrHeight"/> applies.
+    /// </summary>
+    public bool fitReference = FitReferenceByDefault;
+
+    /// <summary>What new canvases take for <see cref="fitReference"/>; a game sets it once at start-up.</summary>
+    public static bool FitReferenceByDefault;
+
+    static Canvas() => Runtime.OnReset += () => FitReferenceByDefault = false;
+
     /// <summary>True when no canvas sits above this one.</summary>
     public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() == null;
 
     /// <summary>Screen pixels per layout unit.</summary>
-    public float scaleFactor => isRootCanvas ? ScaleFor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight) : rootCanvas.scaleFactor;
+    public float scaleFactor => !isRootCanvas ? rootCanvas.scaleFactor
+        : fitReference ? FitFor(Screen.width, Screen.height, referenceResolution)
+        : ScaleFor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight);
+
+    static float FitFor(float screenWidth, float screenHeight, Vector2 reference) =>
+        screenWidth <= 0 || screenHeight <= 0 ? 1f : MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
 
     public Canvas rootCanvas
     {

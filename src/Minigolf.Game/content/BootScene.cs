@@ -79,7 +79,7 @@ public static class BootScene
             l.PMM = pmm;
             l.Speed = 1800f;
             l.TipBGSpeed = 3f;
-            l.PreLoadingBarFill = 0.3f;
+            l.PreLoadingBarFill = 0.8f;
         });
         EngineObject.DontDestroyOnLoad(loader);
     }

@@ -16,6 +16,8 @@ public static class GameScenes
     /// <summary>Call once at start-up (and after a test reset); returns the course files that were left out.</summary>
     public static IReadOnlyList<string> RegisterAll()
     {
+        // Every screen is laid out for 1920×1080 and scaled so all of it fits any window shape.
+        Canvas.FitReferenceByDefault = true;
         var problems = CourseLibrary.RegisterAll();
         Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
         LevelPlayRig.RegisterResources();

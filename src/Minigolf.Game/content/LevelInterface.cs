@@ -190,14 +190,18 @@ public static class LevelInterface
     static GameObject Choice(UiNode card, string name, int labelId, Color face, Action onClick, float y, TranslatedLabels labels) =>
         Popups.Choice(card, name, labelId, face, onClick, y, labels);
 
+    /// <summary>A glint that sweeps inside the button, clear of its rounded ends, and shows only while it sweeps.</summary>
     static ShineScript Shine(GameObject button)
     {
-        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
+        const float GlintWidth = 60f, CornerRoom = 30f;
+        var size = button.GetComponent<RectTransform>()!.sizeDelta;
+        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(GlintWidth, size.Y).NoRaycast().Active(false);
+        var reach = MathF.Max(0f, size.X / 2 - GlintWidth / 2 - CornerRoom);
         return button.AddComponent<ShineScript>(s =>
         {
             s.Shine = glint.rect;
-            s.PosLeft = new(-340, 0);
-            s.PosRight = new(340, 0);
+            s.PosLeft = new(-reach, 0);
+            s.PosRight = new(reach, 0);
             s.enabled = false;
         });
     }

@@ -76,7 +76,9 @@ public static class RewardsMenu
 
     static void BonusButton(Transform menu, Main_Menu_UI mainMenu)
     {
-        var button = Look.Button(menu, "Button_BonusLevel", "", Popups.Blue, () => { }).Anchor(0.27f, 0.5f).At(0, -340).Size(420, 120);
+        // Under the menu's column of buttons, on its anchor, so it keeps its place below Quit at any window shape.
+        var column = menu.FindDeep("Buttons") ?? menu;
+        var button = Look.Button(column, "Button_BonusLevel", "", Popups.Blue, () => { }).At(0, -275).Size(420, 120);
         var timer = button.gameObject.AddComponent<BonusTimer>(t =>
         {
             t.ButtonBonusLevel = button.gameObject.GetComponent<Button>();

@@ -10,6 +10,7 @@ namespace Minigolf.Game.content;
 public static class SponsorScreen
 {
     const int SponsorTitle = 25, Close = 26, RewardIn = 27, SponsorMessage = 334;
+    static readonly Color screen = new(0.06f, 0.09f, 0.14f, 1f);
 
     public static SponsorBreak Build(TranslatedLabels labels)
     {
@@ -20,6 +21,8 @@ public static class SponsorScreen
         sponsor.RewardNote = labels.Mark(Look.Title(card, "T_RewardIn", "", 44).Anchor(0.5f, 0.5f).At(0, 70).Size(900, 80), RewardIn).gameObject;
         sponsor.T_Countdown = Look.Title(card, "T_Countdown", "", 120).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -50).Size(300, 160).gameObject.GetComponent<Text>();
         sponsor.Button_Close = Popups.Choice(card, "Button_Close", Close, Popups.Red, sponsor.OnClick_Close, -230, labels);
+        // The break stands in for a full-screen video: nothing of the panel it opened over shows through.
+        overlay.GetComponent<Image>()!.color = screen;
         sponsor.Overlay = overlay;
         canvas.gameObject.AddComponent<Ad_Rewarded>(a => a.VideoSource = sponsor);
         return sponsor;

@@ -2,7 +2,7 @@ using Minigolf.Engine;
 
 namespace Minigolf.Game.course;
 
-/// <summary>Desktop keys for the shot input: the arrow keys hold the aim buttons while they are shown, the mouse wheel steps the zoom.</summary>
+/// <summary>Desktop keys for the shot input: the arrow keys hold the aim buttons while they are shown, the mouse wheel zooms in (up) and out (down).</summary>
 public class AimKeys : Component
 {
     public Input_Control? IC;
@@ -20,7 +20,8 @@ public class AimKeys : Component
                 Hold(KeyCode.DownArrow, IC.MakeDown_True, IC.MakeDown_False);
             }
         }
-        if (Input.mouseScrollDelta.Y != 0f) IC.SwapZoom();
+        var wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0f) IC.StepZoom(wheel > 0f ? 1 : -1);
     }
 
     static void Hold(KeyCode key, Action press, Action release)

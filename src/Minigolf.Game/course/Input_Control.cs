@@ -474,10 +474,19 @@ public class Input_Control : Component
         if (PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) == 1 && MainCam != null) MainCam.fieldOfView = TargetFOV;
     }
 
-    public void SwapZoom()
+    public void SwapZoom() => SetZoom(CurrentZoom switch { 1 => 2, 2 => 3, _ => 1 });
+
+    /// <summary>One zoom step in (positive) or out (negative), stopping at x3 and at x1 (the mouse wheel).</summary>
+    public void StepZoom(int direction)
+    {
+        var next = Math.Clamp(CurrentZoom + Math.Sign(direction), 1, 3);
+        if (next != CurrentZoom) SetZoom(next);
+    }
+
+    void SetZoom(int zoom)
     {
         CheckForTimer();
-        CurrentZoom = CurrentZoom switch { 1 => 2, 2 => 3, _ => 1 };
+        CurrentZoom = zoom;
         AnalyticsManager.LogEvent_GA("Button_Clicks", "Camera_Zoom", "x" + CurrentZoom);
         ApplyZoom();
     }

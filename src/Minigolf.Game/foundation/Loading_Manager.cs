@@ -64,6 +64,7 @@ public class Loading_Manager : Component
         isOpponentLevelLoaded = false;
         isMyLevelLoaded = false;
         if (LoadingBar != null) LoadingBar.fillAmount = 0f;
+        (waitRequestedAt, waitSeconds) = (Time.time, Delay);
         isGameScene = ShowBlack;
         Loading_Screen?.SetActive(true);
         LvlToLoad = LevelNumber + 1;
@@ -99,7 +100,21 @@ public class Loading_Manager : Component
         return index < TipTextIds.Count ? DynamicTranslation.TranslateTextOnIndex(TipTextIds[index]) : List_Tips[index];
     }
 
-    void Load_Now() => StartCoroutine(LoadRoutine(LvlToLoad));
+    void Load_Now()
+    {
+        waitSeconds = 0f;
+        StartCoroutine(LoadRoutine(LvlToLoad));
+    }
+
+    // The wait before a load is shown as the bar's first part, so the bar visibly fills on every load
+    // the player starts (the load itself takes only a few frames).
+    float waitRequestedAt, waitSeconds;
+
+    void ShowWaitOnBar()
+    {
+        if (waitSeconds <= 0f || LoadingBar == null) return;
+        LoadingBar.fillAmount = PreLoadingBarFill * Math.Clamp((Time.time - waitRequestedAt) / waitSeconds, 0f, 1f);
+    }
 
     IEnumerator LoadRoutine(int buildIndex)
     {
@@ -120,6 +135,7 @@ public class Loading_Manager : Component
 
     protected override void Update()
     {
+        ShowWaitOnBar();
         var targetAlpha = MakeTipIn ? 1f : 0f;
         var targetTransform = MakeTipIn ? Pos_Up : Pos_Down;
         if (targetTransform != null) TargetY = targetTransform.localPosition.Y;

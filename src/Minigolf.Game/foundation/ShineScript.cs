@@ -15,9 +15,18 @@ public class ShineScript : Component
 
     const float ArrivedMargin = 0.2f;
 
-    protected override void OnEnable() => ToLeft();
+    protected override void OnEnable()
+    {
+        ToLeft();
+        Shine?.gameObject.SetActive(true);
+    }
 
-    protected override void OnDisable() => ToLeft();
+    // A parked glint would sit on the button as a pale block: it shows only while it sweeps.
+    protected override void OnDisable()
+    {
+        ToLeft();
+        Shine?.gameObject.SetActive(false);
+    }
 
     /// <summary>Stops the sweep and parks the glint at the left.</summary>
     public void DisableNow() => enabled = false;

@@ -12,6 +12,25 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_starts_from_the_default_light_sky_and_fog_not_the_last_scenes()
+    {
+        var dusk = new Color(0.9f, 0.5f, 0.3f);
+        SceneManager.Register(3, "Dusk", () =>
+        {
+            RenderSettings.fogColor = dusk;
+            RenderSettings.ambientSkyColor = dusk;
+        });
+        SceneManager.LoadScene(3);
+        Frames(1);
+        Assert.Equal(dusk, RenderSettings.fogColor);
+
+        SceneManager.LoadScene(1);
+        Frames(1);
+        Assert.NotEqual(dusk, RenderSettings.fogColor);
+        Assert.NotEqual(dusk, RenderSettings.ambientSkyColor);
+    }
+
+    [Fact]
     public void AsyncLoadReportsProgressOverSeveralFramesThenReplacesTheScene()
     {
         SceneManager.LoadScene(1);

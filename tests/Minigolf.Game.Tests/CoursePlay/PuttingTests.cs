@@ -71,6 +71,21 @@ public class PuttingTests : PlayTest
     }
 
     [Fact]
+    public void The_wheel_zooms_in_when_turned_up_and_out_when_turned_down_stopping_at_each_end()
+    {
+        OpenLevel(1);
+        IC.StepZoom(-1);
+        var labels = new List<string>();
+        foreach (var turn in new[] { 1f, 1f, 1f, -1f, -1f, -1f })
+        {
+            Input.InjectScroll(turn);
+            Frames(1);
+            labels.Add(IC.T_Zoom!.text);
+        }
+        Assert.Equal(new[] { "x2", "x3", "x3", "x2", "x1", "x1" }, labels);
+    }
+
+    [Fact]
     public void Zoom_cycles_through_three_steps_and_is_remembered()
     {
         OpenLevel(1);

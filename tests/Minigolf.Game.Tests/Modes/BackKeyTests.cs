@@ -74,4 +74,21 @@ public class BackKeyTests : LevelPlayTest
         Assert.False(Shown(UM.PopupNoCoins));
         Assert.True(Shown(UM.Panel_Level_Failed));
     }
+
+    [Fact]
+    public void The_sponsor_break_over_the_failed_panel_takes_every_click()
+    {
+        EnterLevel(1);
+        UM.Open_Panel_Level_Failed(1, true);
+        Seconds(2f);
+        var restart = Named("Panel_Level_Failed").transform.FindDeep("Button_Restart")!.gameObject.GetComponent<RectTransform>()!.screenRect.center;
+        Tap("ButtonContinue_Shots");
+        Assert.True(Shown(Named("Panel_SponsorBreak")));
+
+        Input.InjectPointer(0, true, restart);
+        Input.InjectPointer(0, false, restart);
+        Seconds(1f);
+        Assert.True(UM != null, "the restart beneath was clicked");
+        Assert.True(Shown(Named("Panel_SponsorBreak")));
+    }
 }

@@ -60,6 +60,21 @@ public class LoadingManagerTests : GameTest
     }
 
     [Fact]
+    public void The_bar_visibly_fills_while_a_load_the_player_started_is_on_screen()
+    {
+        var fills = new List<float>();
+        loader.Load_Level(3, 0.5f, true, true);
+        for (var i = 0; i < 40 && loader.Loading_Screen!.activeSelf; i++)
+        {
+            Frames(1);
+            fills.Add(loader.LoadingBar!.fillAmount);
+        }
+        Assert.True(fills.Count(f => f > 0.05f && f < loader.PreLoadingBarFill - 0.05f) >= 10, string.Join(" ", fills));
+        Assert.Equal(fills.OrderBy(f => f), fills);
+        Assert.True(fills.Max() >= loader.PreLoadingBarFill);
+    }
+
+    [Fact]
     public void A_single_player_level_opens_play_when_loaded()
     {
         PlayerPrefs.SetInt("GameType", 0);
