@@ -3,6 +3,7 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.rewards;
+using Minigolf.Game.services;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.ads;
@@ -32,7 +33,11 @@ public class VideoAd_For_DailyBonus : VideoAdOffer
 
     public override string RewardType => "DailyBonus";
 
-    public void GiveReward_Double() => (DRM ??= FindObjectOfType<DailyRewardManager>())?.CollectDailyReward(true);
+    public void GiveReward_Double()
+    {
+        (DRM ??= FindObjectOfType<DailyRewardManager>())?.CollectDailyReward(true);
+        AchievementManager.SubmitAchievement_RewardVideos_Incremental();
+    }
 }
 
 /// <summary>Three more shots after running out.</summary>

@@ -2,6 +2,7 @@ using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.store;
 using Status = Minigolf.Game.multiplayer.PhotonMultiplayerManager.MultiplayerStatus;
@@ -33,7 +34,6 @@ public partial class UI_Manager
     public RematchButton? RB;
     public TextAnimation? CoinTextAnimation;
     public GameObject?[] CurrentCollectibles = new GameObject?[2];
-    public int CounterMultiplayerWin;
 
     /// <summary>The result this device settled on, as (won, reason); null while the match runs.</summary>
     public (bool won, int reason, bool isMyCall)? MatchResult { get; private set; }
@@ -113,7 +113,7 @@ public partial class UI_Manager
         MakeBallKinematic(true);
         SetText(T_TotalCoins, PlayerPrefs.GetInt(RecordKeys.Credits, 0).ToString());
         Invoke(nameof(ShowMultiplayerFinishUI), WinPanelDelay);
-        CounterMultiplayerWin += 1;
+        AchievementManager.OnMatchWon();
     }
 
     public void ShowMultiplayerFinishUI()
@@ -146,7 +146,7 @@ public partial class UI_Manager
         AddCredits(BonusCollected);
         DoubleRev3?.SetActive(false);
         CountMatchForRateUs();
-        CounterMultiplayerWin = 0;
+        AchievementManager.OnMatchLost();
     }
 
     void ShowResultPanel()
@@ -294,7 +294,7 @@ public partial class UI_Manager
         Time.timeScale = 1f;
         if (PMM != null) PMM.Status = Status.ReadyInLobby;
         LeaveAfter(Button_Clicked.MainMenuMultiplayer, LeaveToMenuDelay);
-        CounterMultiplayerWin = 0;
+        AchievementManager.OnMatchLeft();
     }
 
     // The loader's own delay stands for the stored action's delay.

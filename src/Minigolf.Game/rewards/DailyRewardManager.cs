@@ -2,6 +2,7 @@ using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
+using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
 
@@ -156,6 +157,7 @@ public class DailyRewardManager : Component
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(gain);
         AnalyticsManager.LogEvent_GA("DailyRewards", FromDoubled ? "Doubled" : "Collected", "Day_" + Two(CollectedRewards));
+        AchievementManager.SubmitAchievement_DailyReward(CollectedRewards);
         EffectPlayer.Play(GameSounds.CoinChime);
         CompareDates();
     }
