@@ -9,9 +9,6 @@ namespace Minigolf.Game.foundation;
 /// </summary>
 public class RecordNotice : Component
 {
-    /// <summary>Text ids of the three messages in the language tables.</summary>
-    public const int RepairedText = 280, UnreadableText = 281, BlockedText = 282, OkText = 24;
-
     public GameObject? Popup;
     public Text? T_Message;
     public Text? T_Ok;
@@ -26,7 +23,7 @@ public class RecordNotice : Component
         }
         DontDestroyOnLoad(gameObject);
         if (T_Message != null) T_Message.text = Message(load);
-        if (T_Ok != null) T_Ok.text = DynamicTranslation.TranslateTextOnIndex(OkText);
+        if (T_Ok != null) T_Ok.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Ok);
         Popup?.SetActive(true);
     }
 
@@ -34,9 +31,9 @@ public class RecordNotice : Component
     {
         var id = load.State switch
         {
-            RecordState.Repaired => RepairedText,
-            RecordState.Unreadable => UnreadableText,
-            _ => BlockedText,
+            RecordState.Repaired => TextIds.RecordRepaired,
+            RecordState.Unreadable => TextIds.RecordUnreadable,
+            _ => TextIds.RecordBlocked,
         };
         return DynamicTranslation.TranslateTextOnIndex(id) + "\n" + (load.CopyPath ?? load.Path);
     }

@@ -8,6 +8,8 @@ namespace Minigolf.Game.settings;
 /// </summary>
 public static class TextIds
 {
+    /// <summary>"OK".</summary>
+    public const int Ok = 24;
     /// <summary>"No internet connection".</summary>
     public const int NoConnection = 88;
     /// <summary>"Coins", after the coins a level paid.</summary>
@@ -30,6 +32,11 @@ public static class TextIds
     public const int TimeLeft = 198, ShotsLeft = 199;
     /// <summary>"Collected", before the collectables of a bonus level.</summary>
     public const int Collected = 233;
+    /// <summary>
+    /// The start-up notices of a player record that was repaired, could not be read, or cannot be
+    /// opened; the path of the file concerned follows on the next line.
+    /// </summary>
+    public const int RecordRepaired = 280, RecordUnreadable = 281, RecordBlocked = 282;
     /// <summary>"Guest", the name of a player who has not chosen one.</summary>
     public const int GuestName = 316;
     /// <summary>"Level", before the level number of the dashboard.</summary>
