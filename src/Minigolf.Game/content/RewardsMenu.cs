@@ -28,8 +28,8 @@ public static class RewardsMenu
         Ui.Image(dailyButton, "Icon", RewardArt.Gift).Size(96, 96).NoRaycast();
         daily.CG = dailyButton.gameObject.GetComponent<CanvasGroup>();
         daily.IconNotification = Ui.Panel(dailyButton, "IconNotification", Popups.Red).Rounded(20).Anchor(1f, 1f).At(-10, -10).Size(40, 40).NoRaycast().gameObject;
-        daily.Timer = Ui.Node(menu, "Timer").Anchor(0f, 1f).At(360, -100).Size(520, 70).gameObject;
-        daily.T1 = Look.Title(daily.Timer.transform, "T1", "", 36).gameObject.GetComponent<Text>();
+        daily.Timer = Ui.Node(menu, "Timer").Anchor(0f, 1f).At(230, -215).Size(440, 60).gameObject;
+        daily.T1 = Ui.Text(daily.Timer.transform, "T1", "", 30).TextColor(Color.white).BestFit(16, 30).gameObject.GetComponent<Text>();
         BonusButton(menu, mainMenu);
         Offers(canvas, menu, labels);
         Gifts(canvas, labels);
@@ -66,11 +66,11 @@ public static class RewardsMenu
             t.T_Day = Look.Title(face, "T_Day", "", 36).Anchor(0.5f, 1f).At(0, -40).Size(230, 60).BestFit(18, 36).gameObject.GetComponent<Text>();
             t.Coin = Ui.Image(face, "Coin", RewardArt.Coin).Anchor(0.5f, 0.5f).At(0, 30).Size(110, 110).gameObject.GetComponent<Image>();
             t.TReward = Look.Title(face, "TReward", "", 48).Anchor(0.5f, 0.5f).At(0, -60).Size(230, 70).gameObject.GetComponent<Text>();
-            t.TCollected = Ui.Text(face, "TCollected", "", 28).Anchor(0.5f, 0f).At(0, 40).Size(230, 50).BestFit(16, 28).gameObject.GetComponent<Text>();
+            t.TCollected = Ui.Text(face, "TCollected", "", 28).Anchor(0.5f, 0f).At(0, 70).Size(230, 50).BestFit(16, 28).gameObject.GetComponent<Text>();
             t.Lock = Ui.Image(face, "Lock", RewardArt.Padlock).Color(new Color(1, 1, 1, 0.8f)).Anchor(0.5f, 0.5f).At(70, 110).Size(50, 60).gameObject;
             t.RightMark = Ui.Image(face, "RightMark", RewardArt.Tick).Color(Look.ButtonGreen).Anchor(0.5f, 0.5f).At(0, 30).Size(120, 120).gameObject;
         });
-        if (index == 4) labels.Mark(Look.Title(face, "T_Laser", "", 26).TextColor(new Color(1f, 0.5f, 0.45f)).Anchor(0.5f, 0f).At(0, 90).Size(230, 40).BestFit(14, 26), LaserGift);
+        if (index == 4) labels.Mark(Look.Title(face, "T_Laser", "", 26).TextColor(new Color(1f, 0.5f, 0.45f)).Anchor(0.5f, 0f).At(0, 30).Size(230, 40).BestFit(14, 26), LaserGift);
         return tile;
     }
 

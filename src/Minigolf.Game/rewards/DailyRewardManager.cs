@@ -34,7 +34,7 @@ public class DailyRewardManager : Component
     public bool isLaserReward;
     public Color ColTextActive = Color.white, ColTextInactive = new(0.7f, 0.75f, 0.8f);
     public Color ColTBGInActive = new(0.16f, 0.26f, 0.38f), ColTBGCurrent = new(0.98f, 0.60f, 0.15f);
-    public Color SActive = Color.white, SInActive = new(0.55f, 0.6f, 0.66f);
+    public Color SActive = new(1f, 1f, 1f, 0.14f), SInActive = new(0f, 0f, 0f, 0.25f);
     public Color SCoinActive = new(1f, 0.8f, 0.18f), SCoinInActive = new(0.6f, 0.55f, 0.4f);
     public CanvasGroup? CG;
     public ShineScript? SS;
