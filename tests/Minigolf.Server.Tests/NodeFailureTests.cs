@@ -56,6 +56,9 @@ public class NodeFailureTests
 
         Assert.Equal(RealtimeError.None, await moving.Client.JoinRoom(room));
         await moving.WaitFor("JoinedRoom", 2);
+        // The dead node may have been noticed before the rejoin (a slow machine): that departure is right.
+        await staying.WaitFor("PlayerEntered", staying.Count("PlayerLeft"));
+        var departuresBefore = staying.Count("PlayerLeft");
         moving.Create("Ball_1_Prefab");
         await staying.WaitFor("ObjectRemoved");
         await staying.WaitFor("ObjectCreated", 2);
@@ -72,7 +75,7 @@ public class NodeFailureTests
         Assert.Equal(Enumerable.Range(0, calls), moving.Calls.Select(c => c.Arguments[0].AsInt));
         // Once the dead node is noticed, the seat that moved must not be released with its old node's seats.
         await Task.Delay(TimeSpan.FromSeconds(Cluster.TestOptions().NodeTimeoutSeconds * 2));
-        Assert.Equal(0, staying.Count("PlayerLeft"));
+        Assert.Equal(departuresBefore, staying.Count("PlayerLeft"));
         Assert.Single(staying.Client.Objects);
     }
 

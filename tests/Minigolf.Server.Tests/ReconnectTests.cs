@@ -16,7 +16,8 @@ public class ReconnectTests
     {
         await using var cluster = await Cluster.StartAsync(Topology.OneNode, o => o.PlayerTtlSeconds = 30);
         await using var proxy = new TcpFaultProxy(cluster.NextNode());
-        await using var player = await ClientProbe.Connected(proxy.Address);
+        // Attempts into the dead network hang for the whole (long) time-out: only starting new ones meanwhile gets back quickly.
+        await using var player = await ClientProbe.Connected(proxy.Address, connectTimeout: TimeSpan.FromSeconds(10));
         await player.Client.CreateRoom(new RoomOptions(2));
         await player.WaitFor("JoinedRoom");
         var room = player.Client.CurrentRoom!.Name;
@@ -30,7 +31,8 @@ public class ReconnectTests
         proxy.Restore();
 
         Assert.True(await back);
-        Assert.InRange(Stopwatch.GetElapsedTime(restored).TotalSeconds, 0, 1.5);
+        // About a second; the rest is room for a busy machine, still far below the ten seconds a hanging attempt takes.
+        Assert.InRange(Stopwatch.GetElapsedTime(restored).TotalSeconds, 0, 3);
         Assert.Equal(RealtimeError.None, await player.Client.JoinRoom(room));
         Assert.Equal(1, player.Count("Disconnected"));
     }

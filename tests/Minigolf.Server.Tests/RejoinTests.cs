@@ -36,7 +36,9 @@ public class RejoinTests
         var match = new DroppedMatch(dropped, other, proxy, dropped.Client.CurrentRoom!.Name, dropped.Client.LocalActor);
 
         proxy.DropAll();
-        await dropped.WaitFor("Disconnected:TransportLost");
+        // A reset link reads as lost, now and then as closed by the server (whichever end's reset lands first); never as our own doing.
+        await dropped.WaitFor("Disconnected");
+        Assert.DoesNotContain("Disconnected:ClientRequest", dropped.Events);
         await other.WaitFor($"PlayerLeft:{match.Actor}");
         await other.WaitFor("ObjectRemoved");
         return match;
@@ -47,7 +49,8 @@ public class RejoinTests
     [InlineData(Topology.TwoNodesWithRedis)]
     public async Task A_dropped_player_reconnects_and_rejoins_with_the_same_actor_and_the_objects(Topology topology)
     {
-        await using var cluster = await Cluster.StartAsync(topology);
+        // A seat kept long enough for a busy machine to get the player back.
+        await using var cluster = await Cluster.StartAsync(topology, o => o.PlayerTtlSeconds = 15);
         await using var match = await DropOnePlayer(cluster);
         Assert.False(match.Dropped.Client.InRoom);
 

@@ -87,6 +87,8 @@ public sealed class RealtimeServerHost : IAsyncDisposable
             {
                 // One invocation at a time per connection keeps each player's messages in order.
                 o.MaximumParallelInvocationsPerClient = 1;
+                // Well inside the client's server time-out, so a long room entry (answers wait behind it) never looks like a dead link.
+                o.KeepAliveInterval = TimeSpan.FromSeconds(3);
                 // Large enough to answer an oversize call with an error code; far larger frames just end the connection.
                 o.MaximumReceiveMessageSize = 4 * MessageRules.MaxMessageBytes;
                 o.EnableDetailedErrors = false;

@@ -41,11 +41,14 @@ public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<s
 
     public void Close() => closed = true;
 
-    /// <summary>Cuts the connection when one write has been stuck for longer than the time-out: the player is not reading.</summary>
+    /// <summary>
+    /// Cuts the connection when one write has been stuck for longer than the time-out while a frame's worth
+    /// of events waits behind it: the player is not reading. A stall with little waiting (a busy machine) is let be.
+    /// </summary>
     public void CheckProgress(TimeSpan unreadTimeout)
     {
         var since = Interlocked.Read(ref waitingSince);
-        if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout)
+        if (since != 0 && Stopwatch.GetElapsedTime(since) > unreadTimeout && Volatile.Read(ref queued) >= MaxFrame)
             Cut("not reading");
     }
 

@@ -23,7 +23,7 @@ public sealed class RealtimeHub(
         var address = context.GetHttpContext()?.Connection.RemoteIpAddress;
         var session = sessions.Open(id, address, reason =>
         {
-            log.LogInformation("Closing a connection: {Reason}", reason);
+            log.LogWarning("Closing a connection: {Reason}", reason);
             context.Abort();
         });
         if (session is null)

@@ -3,26 +3,31 @@ using Minigolf.Server.Hosting;
 namespace Minigolf.Server.Rooms;
 
 /// <summary>
-/// Which nodes count as alive, as last seen by this node's heartbeat. A node is only taken as dead once the
-/// store has been answering for a full node time-out (right after a Redis restart every node looks absent
-/// until it beats again), and this node never takes itself as dead.
+/// Which nodes count as alive, as seen by this node's heartbeat. A node is taken as dead only after it has
+/// been missing for a whole node time-out more (one late beat on a busy machine is not a death), and only
+/// while the store has been answering for a whole node time-out (right after a Redis restart every node
+/// looks absent until it beats again). This node never takes itself as dead.
 /// </summary>
 public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clock)
 {
     private readonly object gate = new();
-    private HashSet<string> live = [];
-    private string[] known = [];
+    private readonly Dictionary<string, DateTimeOffset> missingSince = new();
     private DateTimeOffset? trustedSince;
     private string self = "";
 
     public void Seen(string self, IEnumerable<string> live, IEnumerable<string> known)
     {
+        var now = clock.GetUtcNow();
         lock (gate)
         {
             this.self = self;
-            this.live = [.. live];
-            this.known = [.. known];
-            trustedSince ??= clock.GetUtcNow();
+            var alive = live.ToHashSet();
+            var missing = known.Where(n => n != self && !alive.Contains(n)).ToHashSet();
+            foreach (var back in missingSince.Keys.Where(n => !missing.Contains(n)).ToList())
+                missingSince.Remove(back);
+            foreach (var node in missing)
+                missingSince.TryAdd(node, now);
+            trustedSince ??= now;
         }
     }
 
@@ -30,23 +35,29 @@ public sealed class NodeLiveness(RealtimeServerOptions options, TimeProvider clo
     public void Distrust()
     {
         lock (gate)
+        {
             trustedSince = null;
+            missingSince.Clear();
+        }
     }
 
     public bool IsAlive(string nodeId)
     {
         lock (gate)
-            return nodeId == self || live.Contains(nodeId) || !IsTrusted;
+            return nodeId == self || !IsDead(nodeId, clock.GetUtcNow());
     }
 
     public IReadOnlyList<string> DeadNodes
     {
         get
         {
+            var now = clock.GetUtcNow();
             lock (gate)
-                return IsTrusted ? [.. known.Where(n => n != self && !live.Contains(n))] : [];
+                return [.. missingSince.Keys.Where(n => IsDead(n, now))];
         }
     }
 
-    private bool IsTrusted => trustedSince is { } since && clock.GetUtcNow() - since >= options.NodeTimeout;
+    private bool IsDead(string nodeId, DateTimeOffset now) =>
+        trustedSince is { } trusted && now - trusted >= options.NodeTimeout
+        && missingSince.TryGetValue(nodeId, out var since) && now - since >= options.NodeTimeout;
 }

@@ -80,12 +80,15 @@ public sealed class RedisRoomStore(IConnectionMultiplexer redis) : IRoomStore
     {
         var key = (RedisKey)(Prefix + "matchmaking:" + appVersion);
         var token = (RedisValue)Guid.NewGuid().ToString("N");
-        var deadline = DateTime.UtcNow + lockHold * 2;
+        // A queue of searchers waits its turn; only a holder that died would keep them out for long.
+        var deadline = DateTime.UtcNow + lockHold * 6;
+        var pause = 2;
         while (!await db.LockTakeAsync(key, token, lockHold))
         {
             if (DateTime.UtcNow > deadline)
                 throw new TimeoutException("matchmaking lock not available");
-            await Task.Delay(2);
+            await Task.Delay(Random.Shared.Next(1, pause + 1));
+            pause = Math.Min(pause * 2, 32);
         }
         return new Release(db, key, token);
     }

@@ -15,7 +15,7 @@ public sealed class ClientProbe : IAsyncDisposable
     private readonly SemaphoreSlim changed = new(0);
     private bool offMainThread;
 
-    public ClientProbe(Uri server, string? userId = null)
+    public ClientProbe(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
     {
         Server = server;
         Client = new RealtimeClient(new RealtimeClientOptions
@@ -23,6 +23,8 @@ public sealed class ClientProbe : IAsyncDisposable
             Dispatcher = main.Post,
             UserId = userId ?? Guid.NewGuid().ToString("N"),
             PingInterval = TimeSpan.FromMilliseconds(200),
+            // Generous by default: a test machine busy with other runs may take a while to accept.
+            ConnectTimeout = connectTimeout ?? patience,
         });
         Client.ConnectedToMaster += () => Record("ConnectedToMaster");
         Client.Disconnected += c => Record($"Disconnected:{c}");
@@ -48,9 +50,9 @@ public sealed class ClientProbe : IAsyncDisposable
         get { lock (events) return [.. events]; }
     }
 
-    public static async Task<ClientProbe> Connected(Uri server, string? userId = null)
+    public static async Task<ClientProbe> Connected(Uri server, string? userId = null, TimeSpan? connectTimeout = null)
     {
-        var probe = new ClientProbe(server, userId);
+        var probe = new ClientProbe(server, userId, connectTimeout);
         Assert.True(await probe.Client.ConnectTo(server, Version));
         await probe.WaitFor("ConnectedToMaster");
         return probe;
