@@ -74,19 +74,19 @@ public static class ServicesInterface
     {
         var backdrop = Backdrop(canvas, "Panel_SignIn");
         var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1200, 860);
-        Mark(labels, Look.Title(card, "T_SignInTitle", "Sign in", 64).Anchor(0.5f, 1f).At(0, -70).Size(1100, 110), ServiceTexts.SignInTitle);
+        Mark(labels, Look.Title(card, "T_SignInTitle", "Sign in", 64).Anchor(0.5f, 1f).At(0, -70).Size(1100, 110), TextIds.SignInTitle);
         var name = Ui.InputField(card, "Input_UserName", "User name").Color(Field).Rounded(20).At(0, 170).Size(900, 110).FontSize(48);
         var password = Ui.InputField(card, "Input_Password", "Password", password: true).Color(Field).Rounded(20).At(0, 30).Size(900, 110).FontSize(48);
-        Mark(labels, name.transform.Find("Placeholder")!, ServiceTexts.UserNameHint);
-        Mark(labels, password.transform.Find("Placeholder")!, ServiceTexts.PasswordHint);
+        Mark(labels, name.transform.Find("Placeholder")!, TextIds.UserNameHint);
+        Mark(labels, password.transform.Find("Placeholder")!, TextIds.PasswordHint);
         var message = Look.Title(card, "T_SignInMessage", "", 36).At(0, -90).Size(1100, 100).BestFit(18, 36);
         var dialog = backdrop.gameObject.AddComponent<SignInDialog>();
         var signIn = Look.Button(card, "Button_SignIn", "Sign in", Look.ButtonGreen, dialog.OnClick_SignIn).Anchor(0.5f, 0f).At(-240, 150).Size(440, 120);
         var create = Look.Button(card, "Button_Create", "Create account", Look.ButtonOrange, dialog.OnClick_Create).Anchor(0.5f, 0f).At(240, 150).Size(440, 120);
         var cancel = Look.Button(card, "Button_SignInCancel", "Cancel", Red, dialog.OnClick_Cancel).Anchor(0.5f, 0f).At(0, 20).Size(360, 100);
-        Mark(labels, signIn.transform.Find("Text")!, ServiceTexts.SignIn);
-        Mark(labels, create.transform.Find("Text")!, ServiceTexts.CreateAccount);
-        Mark(labels, cancel.transform.Find("Text")!, ServiceTexts.Cancel);
+        Mark(labels, signIn.transform.Find("Text")!, TextIds.SignIn);
+        Mark(labels, create.transform.Find("Text")!, TextIds.CreateAccount);
+        Mark(labels, cancel.transform.Find("Text")!, TextIds.Cancel);
         backdrop.gameObject.GetComponent<BackStep>()!.Back = dialog.OnClick_Cancel;
 
         var nameField = name.gameObject.GetComponent<InputField>()!;
@@ -109,7 +109,7 @@ public static class ServicesInterface
     {
         var backdrop = Backdrop(canvas, "Panel_Achievements");
         var card = Look.RoundedPanel(backdrop, "Card", Card).Size(1500, 980);
-        Mark(labels, Look.Title(card, "T_AchievementsTitle", "Achievements", 64).Anchor(0.5f, 1f).At(0, -60).Size(1300, 100), ServiceTexts.AchievementsTitle);
+        Mark(labels, Look.Title(card, "T_AchievementsTitle", "Achievements", 64).Anchor(0.5f, 1f).At(0, -60).Size(1300, 100), TextIds.AchievementsTitle);
         var screen = backdrop.gameObject.AddComponent<AchievementsScreen>();
         for (var i = 0; i < AchievementRows; i++)
         {

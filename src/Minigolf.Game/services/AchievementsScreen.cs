@@ -40,15 +40,15 @@ public class AchievementsScreen : Component
         var services = ServicesPlatform.GameServices;
         if (!services.IsSignedIn)
         {
-            SetStatus(DynamicTranslation.TranslateTextOnIndex(ServiceTexts.SignInForAchievements));
+            SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.SignInForAchievements));
             return;
         }
-        SetStatus(DynamicTranslation.TranslateTextOnIndex(ServiceTexts.Loading));
+        SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.Loading));
         services.ListAchievements(list =>
         {
             if (list is null)
             {
-                SetStatus(DynamicTranslation.TranslateTextOnIndex(ServiceTexts.AchievementsOffline));
+                SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.AchievementsOffline));
                 return;
             }
             // Unlocked first, then the closest to their goal.
@@ -84,8 +84,8 @@ public class AchievementsScreen : Component
                 row.T_Title.text = titles.TryGetValue(achievement.Id, out var title) ? DynamicTranslation.TranslateTextOnIndex(title) : achievement.Id;
             if (row.T_State != null)
                 row.T_State.text = achievement.Unlocked
-                    ? DynamicTranslation.TranslateTextOnIndex(ServiceTexts.Unlocked)
-                    : achievement.Goal > 1 ? $"{achievement.Steps} / {achievement.Goal}" : DynamicTranslation.TranslateTextOnIndex(ServiceTexts.Locked);
+                    ? DynamicTranslation.TranslateTextOnIndex(TextIds.Unlocked)
+                    : achievement.Goal > 1 ? $"{achievement.Steps} / {achievement.Goal}" : DynamicTranslation.TranslateTextOnIndex(TextIds.Locked);
             if (row.Badge != null) row.Badge.color = achievement.Unlocked ? UnlockedColour : LockedColour;
         }
         if (T_Page != null) T_Page.text = shown.Count == 0 ? "" : $"{page + 1} / {PageCount}";

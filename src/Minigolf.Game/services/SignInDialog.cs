@@ -48,12 +48,12 @@ public class SignInDialog : Component
         var password = Password?.text ?? "";
         if (name.Length == 0 || password.Length == 0)
         {
-            SetMessage(DynamicTranslation.TranslateTextOnIndex(ServiceTexts.EnterNameAndPassword));
+            SetMessage(DynamicTranslation.TranslateTextOnIndex(TextIds.EnterNameAndPassword));
             return;
         }
         waiting = true;
         SetInteractable(false);
-        SetMessage(DynamicTranslation.TranslateTextOnIndex(ServiceTexts.SigningIn));
+        SetMessage(DynamicTranslation.TranslateTextOnIndex(TextIds.SigningIn));
         manager.SubmitCredentials(name, password, createAccount, outcome =>
         {
             waiting = false;
@@ -64,7 +64,7 @@ public class SignInDialog : Component
                 Panel?.SetActive(false);
                 return;
             }
-            SetMessage(outcome.Message ?? DynamicTranslation.TranslateTextOnIndex(ServiceTexts.SignInFailed));
+            SetMessage(outcome.Message ?? DynamicTranslation.TranslateTextOnIndex(TextIds.SignInFailed));
         });
     }
 

@@ -4,7 +4,7 @@ namespace Minigolf.Game.settings;
 /// Ids of the texts in the language tables (content/translations) that the game's code asks for by
 /// number. The tables are keyed by these numbers, so an id never changes meaning; a new text gets a
 /// new id. The menu, store, settings and service screens keep their own groups of ids beside them
-/// (<see cref="StoreTexts"/>, SettingsPanel, ServiceTexts).
+/// (<see cref="StoreTexts"/>, SettingsPanel).
 /// </summary>
 public static class TextIds
 {
@@ -43,4 +43,21 @@ public static class TextIds
     public const int LevelTitle = 440;
     /// <summary>"You need 5 more coins to unlock the next level": the 5 is replaced by the coins missing.</summary>
     public const int CoinsToUnlock = 444;
+
+    // The sign-in dialog, the cloud messages and the achievements list.
+    public const int SignInTitle = 900;
+    public const int UserNameHint = 901;
+    public const int PasswordHint = 902;
+    public const int SignIn = 903;
+    public const int CreateAccount = 904;
+    public const int Cancel = 905;
+    public const int EnterNameAndPassword = 906;
+    public const int SigningIn = 907;
+    public const int SignInFailed = 908;
+    public const int AchievementsTitle = 909;
+    public const int Unlocked = 910;
+    public const int Locked = 911;
+    public const int AchievementsOffline = 912;
+    public const int Loading = 914;
+    public const int SignInForAchievements = 915;
 }
