@@ -61,12 +61,12 @@ internal sealed class SeamFilter : INarrowPhaseFilter
         if (surface is TriangleShape triangle)
         {
             if (!TriangleContact(triangle, center, radius, out var contactNormal, out var snap)) return false;
-            if (!snap)
+            if (!snap && !BoundaryContinues(triangle, center))
             {
                 SetContact(center, radius, contactNormal, radius - TriangleDistance(triangle, center), ref onSurface, ref onBall, ref normal, ref penetration);
                 return true;
             }
-            snapped = contactNormal;
+            snapped = snap ? contactNormal : FaceNormal(triangle);
         }
         else snapped = SmoothBoxFace(surface, center, normal.ToNumerics());
         if (snapped is not { } face) return true;
@@ -94,7 +94,7 @@ internal sealed class SeamFilter : INarrowPhaseFilter
     {
         triangle.GetWorldVertices(out var ja, out var jb, out var jc);
         Vector3 a = ja.ToNumerics(), b = jb.ToNumerics(), c = jc.ToNumerics();
-        var face = Vector3.Normalize(Vector3.Transform(triangle.Mesh.Indices[triangle.Index].Normal.ToNumerics(), triangle.RigidBody.Orientation.ToNumerics()));
+        var face = FaceNormal(triangle);
         direction = face;
         snap = true;
         if (Vector3.Dot(center - a, face) < 0f) return false;
@@ -114,6 +114,21 @@ internal sealed class SeamFilter : INarrowPhaseFilter
         };
         if (!snap) direction = offset / distance;
         return true;
+    }
+
+    static Vector3 FaceNormal(TriangleShape triangle) =>
+        Vector3.Normalize(Vector3.Transform(triangle.Mesh.Indices[triangle.Index].Normal.ToNumerics(), triangle.RigidBody.Orientation.ToNumerics()));
+
+    /// <summary>
+    /// Whether, past the outer edge of a mesh, another piece's face carries on level with this
+    /// triangle under the ball (a lane meeting a green, a slab meeting a lane): then it is a seam, not an edge.
+    /// </summary>
+    bool BoundaryContinues(TriangleShape triangle, Vector3 center)
+    {
+        var face = FaceNormal(triangle);
+        triangle.GetWorldVertices(out var a, out _, out _);
+        var onPlane = center - Vector3.Dot(center - a.ToNumerics(), face) * face;
+        return FaceContinues(triangle, onPlane, face);
     }
 
     static float TriangleDistance(TriangleShape triangle, Vector3 center)
@@ -195,11 +210,27 @@ internal sealed class SeamFilter : INarrowPhaseFilter
         foreach (var proxy in neighbours)
         {
             if (proxy == surface || proxy is not RigidBodyShape shape || IsBall(shape) || shape.RigidBody.MotionType == MotionType.Dynamic) continue;
-            if (PhysicsWorld.ColliderOf(shape) is not { isTrigger: false } || !TryGetBox(shape, out var other)) continue;
+            if (PhysicsWorld.ColliderOf(shape) is not { isTrigger: false }) continue;
+            if (shape is TriangleShape triangle)
+            {
+                if (surface is TriangleShape own && own.Mesh == triangle.Mesh) continue;
+                if (TriangleCarriesOn(triangle, onPlane, face)) return true;
+                continue;
+            }
+            if (!TryGetBox(shape, out var other)) continue;
             if (!other.NearestFace(face, out var otherFace, out var axis) || Vector3.Dot(otherFace, face) < 0.999f) continue;
             if (MathF.Abs(other.HeightAbove(onPlane, otherFace)) <= Coplanar && other.FaceContains(onPlane, axis, Coplanar)) return true;
         }
         return false;
+    }
+
+    /// <summary>Whether a triangle of another mesh lies level with <paramref name="face"/> under <paramref name="onPlane"/>.</summary>
+    static bool TriangleCarriesOn(TriangleShape triangle, Vector3 onPlane, Vector3 face)
+    {
+        if (Vector3.Dot(FaceNormal(triangle), face) < 0.999f) return false;
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        var closest = ClosestPoint(onPlane, a.ToNumerics(), b.ToNumerics(), c.ToNumerics(), out _);
+        return Vector3.Distance(closest, onPlane) <= Coplanar;
     }
 
     static float PlaneHeight(RigidBodyShape surface, Vector3 center, Vector3 face)

@@ -37,6 +37,9 @@ public static class CourseBuilder
 
         var pieces = Model.Child(root.transform, "Pieces", Vector3.Zero).transform;
         for (var i = 0; i < course.Pieces.Count; i++) AddPiece(pieces, course.Pieces[i], i, looks);
+        for (var i = 0; i < course.Lanes.Count; i++) AddLane(pieces, course.Lanes[i], i, looks);
+        for (var i = 0; i < course.Bumpers.Count; i++) AddBumper(pieces, course.Bumpers[i], i, looks);
+        for (var i = 0; i < course.Hazards.Count; i++) AddHazard(pieces, course.Hazards[i], i, looks);
         foreach (var tee in course.Tees) AddTee(root.transform, tee);
         var turf = AddHole(root.transform, course.Hole, looks);
         root.AddComponent<CourseSkin>(s => s.TurfRenderer = turf);
@@ -66,6 +69,48 @@ public static class CourseBuilder
         });
     }
 
+    /// <summary>A lane's turf is one welded mesh that the ball rolls on; its rails and roof are walls.</summary>
+    static void AddLane(Transform parent, LaneSpec lane, int index, CourseMaterials looks)
+    {
+        var parts = LaneGeometry.Build(lane, LanePath.Of(lane));
+        var go = Model.Solid(parent, "Lane_" + index, parts.Turf, lane.Material == CourseMaterials.Turf ? looks.TurfMaterial : looks.Look(lane.Material), Vector3.Zero);
+        go.tag = FloorTag;
+        go.AddComponent<MeshCollider>(c =>
+        {
+            c.sharedMesh = parts.Turf;
+            c.sharedMaterial = CourseMaterials.Surface(lane.Material);
+        });
+        Model.Solid(go.transform, "Sides", parts.Sides, looks.Look(lane.Material == CourseMaterials.Turf ? CourseMaterials.Wood : lane.Material), Vector3.Zero);
+        if (parts.Rails is { } rails) AddWallMesh(go.transform, "Rails", rails, looks.Look(CourseMaterials.Wood), CourseMaterials.Surface(CourseMaterials.Wood));
+        if (parts.Roof is { } roof) AddWallMesh(go.transform, "Roof", roof, looks.RoofMaterial, CourseMaterials.Surface(CourseMaterials.Stone));
+    }
+
+    static void AddWallMesh(Transform parent, string name, Mesh mesh, Material look, PhysicMaterial surface)
+    {
+        var go = Model.Solid(parent, name, mesh, look, Vector3.Zero);
+        go.layer = WallLayer;
+        go.AddComponent<MeshCollider>(c =>
+        {
+            c.sharedMesh = mesh;
+            c.sharedMaterial = surface;
+        });
+    }
+
+    static void AddBumper(Transform parent, BumperSpec bumper, int index, CourseMaterials looks)
+    {
+        var mesh = MeshShapes.Cylinder(bumper.Radius, BumperSpec.Height, 24);
+        var middle = bumper.Position + new Vector3(0, BumperSpec.Height / 2, 0);
+        AddWallMesh(Model.Child(parent, "Bumper_" + index, middle).transform, "Post", mesh, looks.BumperMaterial, CourseMaterials.BumperSurface);
+    }
+
+    /// <summary>Water or sand is only drawn: a ball that drops into it falls on past the fall line and is put back.</summary>
+    static void AddHazard(Transform parent, HazardSpec hazard, int index, CourseMaterials looks)
+    {
+        var size = hazard.Box.Size;
+        var surface = MeshShapes.Box(size);
+        Model.Solid(parent, "Hazard_" + index + "_" + hazard.Kind, surface, looks.Hazard(hazard.Kind), hazard.Box.Center).GetComponent<MeshRenderer>()!.castShadows = false;
+    }
+
     static void AddTee(Transform parent, TeeSpec tee)
     {
         var go = Model.Child(parent, tee.Name, tee.Position, Euler.FromDegrees(0, tee.Yaw, 0));
@@ -81,7 +126,7 @@ public static class CourseBuilder
         var green = hole.Green;
         var min = new Vector2(green.Center.X - green.Size.X / 2 - hole.Position.X, green.Center.Z - green.Size.Z / 2 - hole.Position.Z);
         var max = new Vector2(green.Center.X + green.Size.X / 2 - hole.Position.X, green.Center.Z + green.Size.Z / 2 - hole.Position.Z);
-        var parts = HoleGeometry.Build(min, max, green.Size.Y, HoleSpec.Radius, HoleSpec.CupDepth);
+        var parts = HoleGeometry.Build(min, max, green.Size.Y, HoleSpec.Radius, HoleSpec.CupDepth, hole.Bowl);
         var turf = Model.Draw(go, parts.Turf, looks.TurfMaterial);
         Model.Solid(go.transform, "GreenSides", parts.Sides, looks.TurfMaterial, Vector3.Zero);
         Model.Solid(go.transform, "Rim", parts.Rim, rimMaterial, Vector3.Zero);

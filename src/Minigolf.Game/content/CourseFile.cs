@@ -32,6 +32,15 @@ public sealed record CourseFile(
 
     /// <summary>"BonusVariations": layouts of a bonus course's collectibles, one of which is laid out per play.</summary>
     public IReadOnlyList<BonusVariationSpec> BonusVariations { get; init; } = [];
+
+    /// <summary>"lanes": strips of floor laid along paths of straights and arcs; absent means none.</summary>
+    public IReadOnlyList<LaneSpec> Lanes { get; init; } = [];
+
+    /// <summary>"hazards": water and sand below the course; a ball that drops into one falls past the fall line and is put back.</summary>
+    public IReadOnlyList<HazardSpec> Hazards { get; init; } = [];
+
+    /// <summary>"bumpers": springy posts standing on the floor.</summary>
+    public IReadOnlyList<BumperSpec> Bumpers { get; init; } = [];
     public const string SecondTee = "startposition2";
 
     /// <summary>Reads a course file; every fault, including an unreadable file, is a <see cref="CourseFileException"/>.</summary>
@@ -76,9 +85,13 @@ public sealed record CourseFile(
         {
             Collectibles = f.Objects("collectibles").Select(CollectibleSpec.Read).ToList(),
             BonusVariations = f.Objects("BonusVariations").Select(BonusVariationSpec.Read).ToList(),
+            Lanes = f.Objects("lanes").Select(LaneSpec.Read).ToList(),
+            Hazards = f.Objects("hazards").Select(HazardSpec.Read).ToList(),
+            Bumpers = f.Objects("bumpers").Select(BumperSpec.Read).ToList(),
         };
         course.CheckTees(f);
-        if (course.Pieces.Count == 0) throw f.Error("pieces", "must list at least one piece");
+        if (course.Pieces.Count == 0 && course.Lanes.Count == 0) throw f.Error("pieces", "must list at least one piece or lane");
+        if (course.Hazards.Any(h => h.Top <= course.FallDetectorHeight)) throw f.Error("hazards", "must lie above the fall line, so a ball that drops in falls past it");
         if (course.FallDetectorHeight >= course.Hole.Position.Y) throw f.Error("fallDetectorHeight", "must lie below the hole");
         return course;
     }
@@ -144,23 +157,85 @@ public sealed record PieceSpec(PieceKind Kind, Vector3 Center, Vector3 Size, Vec
 /// <summary>
 /// The hole: "position" is the centre of the opening on top of its "green", a turf slab
 /// ("center", "size") that the builder cuts the opening into; the cup hangs below the opening.
+/// With a "bowl" the turf dips towards the opening, which then lies the bowl's depth below the top.
 /// </summary>
-public sealed record HoleSpec(Vector3 Position, BoxSpec Green)
+public sealed record HoleSpec(Vector3 Position, BoxSpec Green, BowlSpec? Bowl = null)
 {
     public const float Radius = 0.15f;
     public const float CupDepth = 0.25f;
 
+    public float GreenTop => Green.Center.Y + Green.Size.Y / 2;
+
     public static HoleSpec Read(JsonFields f)
     {
-        var hole = new HoleSpec(f.Vector("position"), BoxSpec.Read(f.Object("green")));
+        var bowlFields = f.OptionalObject("bowl");
+        var hole = new HoleSpec(f.Vector("position"), BoxSpec.Read(f.Object("green")), bowlFields == null ? null : BowlSpec.Read(bowlFields));
         var green = hole.Green;
-        var top = green.Center.Y + green.Size.Y / 2;
-        if (MathF.Abs(hole.Position.Y - top) > 0.001f) throw f.Error("position", $"must lie on top of the green (y {top})");
+        var opening = hole.GreenTop - (hole.Bowl?.Depth ?? 0f);
+        if (MathF.Abs(hole.Position.Y - opening) > 0.001f)
+            throw f.Error("position", hole.Bowl == null ? $"must lie on top of the green (y {opening})" : $"must lie the bowl's depth below the green's top (y {opening})");
         var margin = Radius + 0.05f;
-        if (MathF.Abs(hole.Position.X - green.Center.X) > green.Size.X / 2 - margin ||
-            MathF.Abs(hole.Position.Z - green.Center.Z) > green.Size.Z / 2 - margin)
-            throw f.Error("position", "must lie inside the green, at least 0.2 from its edges");
+        var room = MathF.Min(green.Size.X / 2 - MathF.Abs(hole.Position.X - green.Center.X), green.Size.Z / 2 - MathF.Abs(hole.Position.Z - green.Center.Z));
+        if (room < margin) throw f.Error("position", "must lie inside the green, at least 0.2 from its edges");
+        if (hole.Bowl is { } bowl && bowl.Radius > room) throw f.Error("bowl.radius", $"must fit inside the green round the hole (at most {room:0.##})");
         return hole;
+    }
+
+    /// <summary>Height of the green's turf at a point of the green (x, z).</summary>
+    public float TurfHeightAt(float x, float z) =>
+        Bowl is { } bowl ? Position.Y + bowl.HeightAt(new Vector2(x - Position.X, z - Position.Z).Length(), Radius) : GreenTop;
+}
+
+/// <summary>How the turf dips round a hole: "bowl" curves down, "funnel" slopes straight down to the rim.</summary>
+public enum BowlShape { bowl, funnel }
+
+/// <summary>A dip round the hole: "radius" from the hole's centre where it starts, "depth" it falls by, and its "shape".</summary>
+public sealed record BowlSpec(float Radius, float Depth, BowlShape Shape)
+{
+    /// <summary>Steepest slope of the dip, in degrees: a ball that misses rolls back towards the hole but can still stop.</summary>
+    public const float MaxSlope = 12f;
+
+    public static BowlSpec Read(JsonFields f)
+    {
+        var bowl = new BowlSpec(f.PositiveFloat("radius"), f.PositiveFloat("depth"), f.Enum("shape", BowlShape.bowl));
+        if (bowl.Radius < HoleSpec.Radius + 0.2f) throw f.Error("radius", $"must be at least {HoleSpec.Radius + 0.2f:0.##}");
+        var run = bowl.Radius - HoleSpec.Radius;
+        var steepest = bowl.Shape == BowlShape.bowl ? 1.5f * bowl.Depth / run : bowl.Depth / run;
+        if (MathF.Atan(steepest) * 180f / MathF.PI > MaxSlope) throw f.Error("depth", $"makes the dip steeper than {MaxSlope}°: widen it or make it shallower");
+        return bowl;
+    }
+
+    /// <summary>Height above the opening at <paramref name="distance"/> from the hole's centre.</summary>
+    public float HeightAt(float distance, float holeRadius)
+    {
+        var share = Math.Clamp((distance - holeRadius) / (Radius - holeRadius), 0f, 1f);
+        return Depth * (Shape == BowlShape.bowl ? LanePath.Smooth(share) : share);
+    }
+}
+
+/// <summary>What lies in a hazard: both send a ball back to where it last rested.</summary>
+public enum HazardKind { water, sand }
+
+/// <summary>A hazard: its "kind" and the box it fills ("center", "size"); its top is the surface a falling ball drops into.</summary>
+public sealed record HazardSpec(HazardKind Kind, BoxSpec Box)
+{
+    public float Top => Box.Center.Y + Box.Size.Y / 2;
+
+    public static HazardSpec Read(JsonFields f) => new(f.Enum<HazardKind>("kind"), BoxSpec.Read(f));
+}
+
+/// <summary>A bumper: a springy post standing at "position" (its foot, on the turf) with "radius".</summary>
+public sealed record BumperSpec(Vector3 Position, float Radius)
+{
+    public const float Height = 0.3f;
+    public const float MinRadius = 0.06f;
+    public const float MaxRadius = 0.6f;
+
+    public static BumperSpec Read(JsonFields f)
+    {
+        var radius = f.PositiveFloat("radius");
+        if (radius is < MinRadius or > MaxRadius) throw f.Error("radius", $"must be from {MinRadius} to {MaxRadius} m");
+        return new BumperSpec(f.Vector("position"), radius);
     }
 }
 

@@ -43,6 +43,15 @@ public sealed class CourseMaterials
     readonly Material wood = new(Color.white, ShaderKind.Lit, "WoodRail") { mainTexture = woodGrain.Value, smoothness = 0.3f };
     readonly Material rock = new(Color.white, ShaderKind.Lit, "Stone") { mainTexture = stone.Value, worldSpaceTexture = true };
 
+    readonly Material bumper = new(new Color(0.86f, 0.18f, 0.16f), ShaderKind.Lit, "Bumper") { smoothness = 0.6f };
+    readonly Material water = new(new Color(0.16f, 0.45f, 0.78f, 0.9f), ShaderKind.SeeThrough, "Water") { smoothness = 0.8f };
+    readonly Material sand = new(new Color(0.89f, 0.80f, 0.56f), ShaderKind.Lit, "Sand");
+    readonly Material roof = new(Color.white, ShaderKind.Lit, "TunnelRoof") { mainTexture = stone.Value, worldSpaceTexture = true };
+
+    public Material BumperMaterial => bumper;
+    public Material RoofMaterial => roof;
+    public Material Hazard(HazardKind kind) => kind == HazardKind.water ? water : sand;
+
     /// <summary>The course's turf, whose texture a course skin replaces.</summary>
     public Material TurfMaterial => turf;
 
@@ -58,6 +67,9 @@ public sealed class CourseMaterials
     static readonly PhysicMaterial plankSurface = new("Plank") { dynamicFriction = 0.45f, staticFriction = 0.45f, bounciness = 0.05f };
     static readonly PhysicMaterial railSurface = new("Rail") { dynamicFriction = 0f, staticFriction = 0f, bounciness = 0.6f };
     static readonly PhysicMaterial stoneSurface = new("Stone") { dynamicFriction = 0.1f, staticFriction = 0.1f, bounciness = 0.5f };
+
+    /// <summary>Bumpers give back more than a wooden rail, like rubber.</summary>
+    public static readonly PhysicMaterial BumperSurface = new("Bumper") { dynamicFriction = 0f, staticFriction = 0f, bounciness = 0.8f };
 
     public static PhysicMaterial Surface(string name) => name switch
     {

@@ -6,7 +6,9 @@ namespace Minigolf.Game.content;
 /// <summary>
 /// The green with its hole, in the hole's own space (opening centred on the origin, turf at y 0):
 /// the turf top with a round opening, the cup wall and bottom, and a welded collision mesh of all
-/// three so the ball rolls over the rim without catching on seams.
+/// three so the ball rolls over the rim without catching on seams. A bowl or funnel lowers the
+/// turf towards the opening: the green's edges stay at its top and the opening sits the bowl's
+/// depth below them.
 /// </summary>
 public static class HoleGeometry
 {
@@ -17,17 +19,39 @@ public static class HoleGeometry
 
     /// <param name="greenMin">Lower corner of the green's top (x, z) relative to the opening.</param>
     /// <param name="greenMax">Upper corner of the green's top (x, z) relative to the opening.</param>
-    public static Parts Build(Vector2 greenMin, Vector2 greenMax, float thickness, float radius, float depth)
+    /// <summary>Rings of turf between the rim and the green's edge when the turf dips to the opening.</summary>
+    const int BowlRings = 12;
+
+    public static Parts Build(Vector2 greenMin, Vector2 greenMax, float thickness, float radius, float depth, BowlSpec? bowl = null)
     {
         var angles = RingAngles(greenMin, greenMax);
         var inner = angles.Select(a => new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius)).ToArray();
         var outer = angles.Select(a => EdgePoint(a, greenMin, greenMax)).ToArray();
+        var rings = Rings(inner, outer, radius, bowl);
+        var edgeHeight = bowl?.Depth ?? 0f;
         return new Parts(
-            Turf(inner, outer),
-            Sides(greenMin, greenMax, thickness),
+            Turf(rings),
+            Sides(greenMin, greenMax, thickness, edgeHeight),
             Wall(inner, 0, -RimBand, "HoleRim"),
             Cup(inner, -RimBand, -depth),
-            Collision(inner, outer, depth));
+            Collision(rings, depth));
+    }
+
+    /// <summary>The rim, the green's edge and, for a bowl, the rings between them raised by its profile.</summary>
+    static Vector3[][] Rings(Vector3[] inner, Vector3[] outer, float radius, BowlSpec? bowl)
+    {
+        if (bowl == null) return [inner, outer];
+        var rings = new Vector3[BowlRings + 1][];
+        for (var k = 0; k <= BowlRings; k++)
+        {
+            var share = k / (float)BowlRings;
+            rings[k] = inner.Select((p, i) =>
+            {
+                var point = Vector3.Lerp(p, outer[i], share);
+                return point with { Y = bowl.HeightAt(new Vector2(point.X, point.Z).Length(), radius) };
+            }).ToArray();
+        }
+        return rings;
     }
 
     /// <summary>Evenly spaced angles plus the four corner directions, so every ring quad ends on one straight edge.</summary>
@@ -51,14 +75,18 @@ public static class HoleGeometry
         return new Vector3(d.X * t, 0, d.Y * t);
     }
 
-    static Mesh Turf(Vector3[] inner, Vector3[] outer)
+    static Mesh Turf(Vector3[][] rings)
     {
         var mesh = new MeshBuilder();
-        var n = inner.Length;
-        var innerIds = inner.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
-        var outerIds = outer.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
-        for (var i = 0; i < n; i++) RingQuad(mesh, innerIds, outerIds, i, (i + 1) % n);
+        AddRings(mesh, rings.Select(ring => ring.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray()).ToArray());
         return mesh.Build("HoleGreen");
+    }
+
+    static void AddRings(MeshBuilder mesh, int[][] ids)
+    {
+        var n = ids[0].Length;
+        for (var k = 0; k + 1 < ids.Length; k++)
+            for (var i = 0; i < n; i++) RingQuad(mesh, ids[k], ids[k + 1], i, (i + 1) % n);
     }
 
     static void RingQuad(MeshBuilder mesh, int[] inner, int[] outer, int i, int j)
@@ -67,10 +95,10 @@ public static class HoleGeometry
         mesh.Triangle(inner[i], outer[j], outer[i]);
     }
 
-    static Mesh Sides(Vector2 min, Vector2 max, float thickness)
+    static Mesh Sides(Vector2 min, Vector2 max, float thickness, float top)
     {
         var mesh = new MeshBuilder();
-        var corners = new[] { new Vector3(min.X, 0, min.Y), new Vector3(max.X, 0, min.Y), new Vector3(max.X, 0, max.Y), new Vector3(min.X, 0, max.Y) };
+        var corners = new[] { new Vector3(min.X, top, min.Y), new Vector3(max.X, top, min.Y), new Vector3(max.X, top, max.Y), new Vector3(min.X, top, max.Y) };
         for (var i = 0; i < 4; i++)
         {
             var a = corners[i];
@@ -119,18 +147,19 @@ public static class HoleGeometry
     }
 
     /// <summary>Turf top, cup wall and bottom sharing their rim and base vertices.</summary>
-    static Mesh Collision(Vector3[] inner, Vector3[] outer, float depth)
+    static Mesh Collision(Vector3[][] rings, float depth)
     {
         var mesh = new MeshBuilder();
+        var inner = rings[0];
         var n = inner.Length;
-        var rim = inner.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
-        var edge = outer.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray();
+        var ids = rings.Select(ring => ring.Select(p => mesh.Add(p, Vector3.UnitY)).ToArray()).ToArray();
+        var rim = ids[0];
+        AddRings(mesh, ids);
         var floor = inner.Select(p => mesh.Add(p with { Y = -depth }, Vector3.UnitY)).ToArray();
         var centre = mesh.Add(new Vector3(0, -depth, 0), Vector3.UnitY);
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
-            RingQuad(mesh, rim, edge, i, j);
             mesh.Triangle(rim[i], floor[i], rim[j]);
             mesh.Triangle(rim[j], floor[i], floor[j]);
             mesh.Triangle(centre, floor[j], floor[i]);

@@ -74,12 +74,16 @@ public sealed class JsonFields
         throw Error(key, "must be true or false");
     }
 
+    public bool Bool(string key, bool fallback) => Has(key) ? Bool(key) : fallback;
+
     public T Enum<T>(string key) where T : struct, System.Enum
     {
         var text = String(key);
         if (System.Enum.TryParse<T>(text, ignoreCase: false, out var value) && System.Enum.IsDefined(value)) return value;
         throw Error(key, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{text}\"");
     }
+
+    public T Enum<T>(string key, T fallback) where T : struct, System.Enum => Has(key) ? Enum<T>(key) : fallback;
 
     /// <summary>A position or offset: three numbers, each within ±<see cref="CourseFileLimits.MaxCoordinate"/> metres.</summary>
     public Vector3 Vector(string key) => Bounded(key, CourseFileLimits.MaxCoordinate);

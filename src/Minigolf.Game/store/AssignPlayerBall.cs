@@ -9,7 +9,7 @@ public class AssignPlayerBall : Component
     public Ball_Container? BCo;
     public Ball_Fall_Control? BFC;
 
-    const float MaxSpin = 400f;
+    public const float MaxSpin = 400f;
 
     public void AssignBallNow()
     {

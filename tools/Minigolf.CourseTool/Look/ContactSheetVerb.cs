@@ -85,7 +85,7 @@ public static class ContactSheetVerb
         var scenery = desert ? Scenery.Desert() : Scenery.Park();
         scenery.SetActive(true);
         CourseBuilder.Build(course);
-        var floors = course.Pieces.Select(Solid.Of).Append(Solid.Green(course.Hole)).SelectMany(s => s.Corners()).ToList();
+        var floors = new CourseGround(course).Outline.ToList();
         var min = new Vector3(floors.Min(c => c.X), 0, floors.Min(c => c.Z));
         var max = new Vector3(floors.Max(c => c.X), 0, floors.Max(c => c.Z));
         var centre = course.Position + (min + max) / 2;

@@ -62,11 +62,5 @@ public static class CourseSolver
         }
     }
 
-    public static CourseMap Map(CourseFile course)
-    {
-        var solids = course.Pieces.Select(Solid.Of).ToList();
-        var floors = solids.Where((_, i) => course.Pieces[i].Kind == PieceKind.floor).Append(Solid.Green(course.Hole))
-            .Concat(course.Obstacles.Select(Footprints.Of).OfType<Solid>()).ToList();
-        return new CourseMap(course, floors, solids.Where((_, i) => course.Pieces[i].Kind == PieceKind.wall).ToList());
-    }
+    public static CourseMap Map(CourseFile course) => new CourseGround(course).Map(course);
 }

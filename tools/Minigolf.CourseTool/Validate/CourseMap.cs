@@ -7,19 +7,21 @@ namespace Minigolf.CourseTool.Validate;
 /// <summary>
 /// The course seen from above on a 0.1 m grid: where the ball can lie, and how far it has to roll
 /// from there to the hole round the walls (portals count as a shortcut). Infinite where the hole
-/// cannot be reached.
+/// cannot be reached. The ball may drop down from a tier but never climb a step.
 /// </summary>
 public sealed class CourseMap
 {
     const float Cell = 0.1f;
     const float Step = 0.12f;
+    /// <summary>The highest drop from one tier onto the one below that a course may ask the ball to take.</summary>
+    public const float MaxDrop = 0.6f;
     const float BallClearance = 0.06f;
     readonly float minX, minZ;
     readonly int nx, nz;
     readonly float[] height;
     readonly float[] distance;
 
-    public CourseMap(CourseFile course, IReadOnlyList<Solid> floors, IReadOnlyList<Solid> walls)
+    public CourseMap(CourseFile course, IReadOnlyList<IGround> floors, IReadOnlyList<Solid> walls)
     {
         var corners = floors.SelectMany(f => f.Corners()).ToList();
         minX = corners.Min(c => c.X) - Cell;
@@ -36,7 +38,7 @@ public sealed class CourseMap
 
     Vector3 Point(int i, int k) => new(minX + i * Cell, 0, minZ + k * Cell);
 
-    static float Ground(Vector3 at, IReadOnlyList<Solid> floors, IReadOnlyList<Solid> walls)
+    static float Ground(Vector3 at, IReadOnlyList<IGround> floors, IReadOnlyList<Solid> walls)
     {
         var top = float.NegativeInfinity;
         foreach (var floor in floors)
@@ -102,7 +104,9 @@ public sealed class CourseMap
                 {
                     if ((di == 0 && dk == 0) || i + di < 0 || k + dk < 0 || i + di >= nx || k + dk >= nz) continue;
                     var next = (i + di) * nz + k + dk;
-                    if (float.IsNaN(height[next]) || MathF.Abs(height[next] - height[cell]) > Step) continue;
+                    // The flood runs from the hole back: the ball may come from a cell as high as a tier above this one.
+                    var fall = height[next] - height[cell];
+                    if (float.IsNaN(height[next]) || fall < -Step || fall > MaxDrop) continue;
                     Relax(queue, next, d + Cell * MathF.Sqrt(di * di + dk * dk));
                 }
             foreach (var (entry, exit) in portals)

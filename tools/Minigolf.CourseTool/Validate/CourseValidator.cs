@@ -27,24 +27,23 @@ public static class CourseValidator
 
     public static IReadOnlyList<string> Check(CourseFile course)
     {
-        var pieces = course.Pieces.Select(Solid.Of).ToList();
-        var floors = pieces.Where((_, i) => course.Pieces[i].Kind == PieceKind.floor).Append(Solid.Green(course.Hole)).ToList();
-        var walls = pieces.Where((_, i) => course.Pieces[i].Kind == PieceKind.wall).ToList();
-        var spans = course.Obstacles.Select(Footprints.Of).OfType<Solid>().ToList();
-        var map = new CourseMap(course, floors.Concat(spans).ToList(), walls);
+        var ground = new CourseGround(course);
+        var map = ground.Map(course);
         var faults = new List<string>();
-        faults.AddRange(Tees(course, floors));
-        faults.AddRange(Hole(course, pieces));
-        faults.AddRange(Edges(floors, walls, spans));
-        faults.AddRange(FallLine(course, floors));
+        faults.AddRange(Tees(course, ground.Floors));
+        faults.AddRange(Hole(course, ground.Pieces, ground.Lanes));
+        faults.AddRange(Edges(ground));
+        faults.AddRange(Lanes(ground));
+        faults.AddRange(FallLine(course, ground.Floors));
         faults.AddRange(Arrows(course, map));
         faults.AddRange(Reach(course, map));
         faults.AddRange(Obstacles(course, map));
+        faults.AddRange(Bumpers(course, map));
         faults.AddRange(Collectibles(course, map));
         return faults;
     }
 
-    static IEnumerable<string> Tees(CourseFile course, List<Solid> floors)
+    static IEnumerable<string> Tees(CourseFile course, IReadOnlyList<IGround> floors)
     {
         foreach (var tee in course.Tees)
         {
@@ -59,7 +58,7 @@ public static class CourseValidator
         }
     }
 
-    static IEnumerable<string> Hole(CourseFile course, List<Solid> pieces)
+    static IEnumerable<string> Hole(CourseFile course, IReadOnlyList<Solid> pieces, IReadOnlyList<LaneGround> lanes)
     {
         var hole = course.Hole.Position;
         var zone = new Solid("holeZone", course.HoleZone.Center, course.HoleZone.Size, Quaternion.Identity, "");
@@ -70,39 +69,89 @@ public static class CourseValidator
                 cup.Add(hole + new Vector3(dx, -depth, dz));
         foreach (var piece in pieces.Where(p => cup.Any(c => p.Contains(c))))
             yield return $"the hole is not an opening with a cup: {piece.Label} fills the cup below {Show(hole)}";
+        foreach (var lane in lanes.Where(l => l.TopAt(hole.X, hole.Z, HoleSpec.Radius) != null))
+            yield return $"the hole is not an opening with a cup: {lane.Label} runs over {Show(hole)}";
     }
 
-    /// <summary>Every stretch of a floor's top edge must meet more floor, a wall, or a gap an obstacle spans; plank and stone floors may drop away.</summary>
-    static IEnumerable<string> Edges(List<Solid> floors, List<Solid> walls, List<Solid> spans)
+    /// <summary>
+    /// Every stretch of a floor's top edge that no rail of its own closes must meet more floor, a
+    /// wall, a gap an obstacle spans, or a hazard below it; plank and stone floors may drop away.
+    /// </summary>
+    static IEnumerable<string> Edges(CourseGround ground)
     {
-        foreach (var floor in floors)
+        foreach (var floor in ground.Floors)
         {
             if (floor.Material is CourseMaterials.Plank or CourseMaterials.Stone) continue;
-            foreach (var (from, to, outward, name) in floor.TopEdges())
+            foreach (var edge in floor.OpenEdges(EdgeSample).GroupBy(e => e.edge))
             {
-                var length = Vector3.Distance(from, to);
-                var open = new List<Vector3>();
-                for (var s = EdgeSample / 2; s < length; s += EdgeSample)
-                {
-                    var at = Vector3.Lerp(from, to, s / length);
-                    if (!Closed(at, outward, floor, floors, walls, spans)) open.Add(at);
-                }
+                var open = edge.Where(e => !Closed(e.at, e.outward, floor, ground)).Select(e => e.at).ToList();
                 if (open.Count > 0)
-                    yield return $"a gap in a wall: {floor.Label} is open along its {name} edge from {Show(open[0])} to {Show(open[^1])} with no wall, floor or spanning obstacle beyond";
+                    yield return $"a gap in a wall: {floor.Label} is open along its {edge.Key} edge from {Show(open[0])} to {Show(open[^1])} with no wall, floor, spanning obstacle or hazard beyond";
             }
         }
     }
 
-    static bool Closed(Vector3 at, Vector3 outward, Solid floor, List<Solid> floors, List<Solid> walls, List<Solid> spans)
+    static bool Closed(Vector3 at, Vector3 outward, IGround floor, CourseGround ground)
     {
         var beyond = at + outward * 0.06f;
-        if (floors.Any(f => f != floor && f.TopAt(beyond.X, beyond.Z, 0.005f) is { } y && MathF.Abs(y - at.Y) < 0.03f)) return true;
+        if (ground.Floors.Any(f => f != floor && f.TopAt(beyond.X, beyond.Z, 0.005f) is { } y && (MathF.Abs(y - at.Y) < 0.03f || IsDrop(at.Y - y)))) return true;
         var rail = at + outward * 0.05f + new Vector3(0, 0.08f, 0);
-        if (walls.Any(w => w.Contains(rail, 0.01f))) return true;
-        return spans.Any(s => s.TopAt(beyond.X, beyond.Z) != null);
+        if (ground.Walls.Any(w => w.Contains(rail, 0.01f))) return true;
+        if (ground.HazardUnder(at + outward * 0.2f) != null) return true;
+        return ground.Spans.Any(s => s.TopAt(beyond.X, beyond.Z) != null);
     }
 
-    static IEnumerable<string> FallLine(CourseFile course, List<Solid> floors)
+    /// <summary>A tier's edge may drop the ball onto a floor below it, far enough down to clear that floor's end rail.</summary>
+    static bool IsDrop(float fall) => fall >= LaneGeometry.RailAbove + LaneGeometry.RailBelow && fall <= CourseMap.MaxDrop;
+
+    /// <summary>A lane may meet other floors only at its ends, and must not run back over itself: the ball's ground is one level everywhere.</summary>
+    static IEnumerable<string> Lanes(CourseGround ground)
+    {
+        foreach (var lane in ground.Lanes)
+        {
+            var sections = lane.Sections;
+            var along = new float[sections.Count];
+            for (var i = 1; i < sections.Count; i++) along[i] = along[i - 1] + Vector3.Distance(sections[i].Middle, sections[i - 1].Middle);
+            var crossed = new HashSet<string>();
+            for (var i = 0; i < sections.Count; i++)
+            {
+                if (along[i] < JoinReach || along[^1] - along[i] < JoinReach) continue;
+                var middle = sections[i].Middle;
+                foreach (var other in ground.Floors.Where(f => f != lane && f.TopAt(middle.X, middle.Z) != null && crossed.Add(f.Label)))
+                    yield return $"{lane.Label} runs over or under {other.Label} at {Show(middle)}; lanes may only meet other floors at their ends";
+            }
+            for (var i = 0; i < sections.Count; i++)
+                for (var j = i + 1; j < sections.Count; j++)
+                {
+                    var reach = (sections[i].Width + sections[j].Width) / 2 + LaneGeometry.RailThickness * 2;
+                    if (along[j] - along[i] <= reach * 1.6f + 0.3f) continue;
+                    var apart = Vector2.Distance(new Vector2(sections[i].Middle.X, sections[i].Middle.Z), new Vector2(sections[j].Middle.X, sections[j].Middle.Z));
+                    if (apart >= reach) continue;
+                    yield return $"{lane.Label} runs back over itself near {Show(sections[j].Middle)}";
+                    i = j = sections.Count;
+                }
+        }
+    }
+
+    /// <summary>How far from a lane's end it may lie on another floor: where it joins a green or a slab.</summary>
+    const float JoinReach = 0.35f;
+
+    static IEnumerable<string> Bumpers(CourseFile course, CourseMap map)
+    {
+        for (var i = 0; i < course.Bumpers.Count; i++)
+        {
+            var bumper = course.Bumpers[i];
+            if (!map.IsGround(bumper.Position + new Vector3(bumper.Radius + 0.15f, 0, 0)) && !map.IsGround(bumper.Position - new Vector3(bumper.Radius + 0.15f, 0, 0)))
+                yield return $"bumpers[{i}] at {Show(bumper.Position)} does not stand on the course";
+            if (Flat(bumper.Position - course.Hole.Position) < bumper.Radius + HoleSpec.Radius + 0.25f) yield return $"bumpers[{i}] at {Show(bumper.Position)} stands in the way of the cup";
+            foreach (var tee in course.Tees.Where(t => Flat(bumper.Position - t.Position) < bumper.Radius + 0.4f))
+                yield return $"bumpers[{i}] at {Show(bumper.Position)} stands on tee \"{tee.Name}\"";
+        }
+    }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    static IEnumerable<string> FallLine(CourseFile course, IReadOnlyList<IGround> floors)
     {
         var lowest = floors.Min(f => f.Bottom);
         if (course.FallDetectorHeight > lowest - FallMargin)
