@@ -14,14 +14,20 @@ public static class Program
         Minigolf course tool
           generate --name NAME --seed N --difficulty 0..1 [--pieces straight,turn,ramp,bridge] [--obstacles A,B]
                    [--layout Horizontal|Vertical|Split] [--coins] [--bonus LAYOUTS] [--out DIR]
-          generate --set shipped [--out DIR] [--overwrite]   the shipped levels 6-60, online and bonus courses
+          generate --set levels [--from N] [--to N] [--out DIR]   the levels 1-245 (kept ones stay as they are)
+          generate --set shipped [--out DIR] [--overwrite]   the online and bonus courses
           validate PATH                 a course file or a folder of them
           map FILE                      draws the ground the ball can lie on and its distance to the hole
           solve FILE [--fit]            search putts that sink the ball; writes proofs/NAME.json beside FILE;
                                         --fit also sets Max_Hits and Max_Time from what it needed
           solve-all [DIR] [--fit] [--jobs N] [--force]   re-proves every course of DIR (default content/courses)
-                                        in parallel processes, keeping proofs that still replay unless --force
+                                        in parallel processes, keeping proofs that still replay unless --force;
+                                        ends with the process seconds and build time per course
           replay FILE                   plays the course's proof and reports the result
+          replay-all [DIR] [--jobs N]   replays every proof of DIR in parallel processes (exit 1 if one fails)
+          similarity [DIR]              how alike every pair of levels is from above (floor overlap after the best
+                                        quarter turn, mirror and shift); last line max_overlap=X pair=A,B;
+                                        exit 1 above 0.70
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
           skins-sheet OUT.png           every ball and flag of the store catalogue, named (needs a display)
           fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
@@ -50,6 +56,8 @@ public static class Program
                 "solve" => SolveVerb.Run(rest),
                 "solve-all" => SolveAllVerb.Run(rest),
                 "replay" => SolveVerb.Replay(rest),
+                "replay-all" => SolveAllVerb.Replay(rest),
+                "similarity" => SimilarityVerb.Run(rest, Console.Out),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
                 "skins-sheet" => SkinsSheetVerb.Run(rest),

@@ -11,7 +11,15 @@ public static class GenerateVerb
         Directory.CreateDirectory(folder);
         if (args.Option("set") is { } set)
         {
-            if (set != "shipped") throw new ArgumentException($"--set knows only \"shipped\", not \"{set}\"");
+            if (set == "levels")
+            {
+                var from = int.Parse(args.Option("from") ?? "1", CultureInfo.InvariantCulture);
+                var to = int.Parse(args.Option("to") ?? LevelSet.LastLevel.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+                var problems = LevelSet.Write(folder, Console.Out, from, to);
+                foreach (var problem in problems) Console.WriteLine(problem);
+                return problems.Count == 0 ? 0 : 1;
+            }
+            if (set != "shipped") throw new ArgumentException($"--set knows \"levels\" and \"shipped\", not \"{set}\"");
             var overwrite = args.Flag("overwrite");
             foreach (var request in ShippedSet.All()) Write(folder, request, overwrite);
             return 0;

@@ -25,7 +25,13 @@ public static partial class HeadlessPlay
     /// <summary>Seconds of play simulated since the last <see cref="ResetClock"/>, loading included.</summary>
     public static float SimulatedSeconds { get; private set; }
 
-    public static void ResetClock() => SimulatedSeconds = 0;
+    public static void ResetClock() => (SimulatedSeconds, BuildMilliseconds) = (0, 0);
+
+    /// <summary>
+    /// Wall milliseconds to build the course of the first play after <see cref="ResetClock"/>
+    /// into a fresh scene (its meshes, colliders and obstacles), as the level scene does when it loads.
+    /// </summary>
+    public static double BuildMilliseconds { get; private set; }
 
     [GeneratedRegex(@"(\d+)$")]
     private static partial Regex TrailingNumber();
@@ -48,12 +54,24 @@ public static partial class HeadlessPlay
     {
         var played = maxHits is { } hits ? course with { Level_Details = course.Level_Details with { Max_Hits = hits } } : course;
         var level = LevelSlot(course.Name);
+        if (BuildMilliseconds == 0) BuildMilliseconds = TimeBuild(played);
         FreshEngine();
         Resources.Register(Enable_Track.ResourceName(0, level), CourseBuilder.Prefab(played));
         var (result, putts, rests) = AutoPlayer.PlayScripted(level, script, maxSeconds);
         SimulatedSeconds += Time.time;
         Runtime.Reset();
         return new PlayOutcome(result, putts, rests);
+    }
+
+    /// <summary>Builds the course once on its own to time it; the play after starts from a fresh engine.</summary>
+    static double TimeBuild(CourseFile course)
+    {
+        Runtime.Reset();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        CourseBuilder.Build(course);
+        var milliseconds = watch.Elapsed.TotalMilliseconds;
+        Runtime.Reset();
+        return milliseconds;
     }
 
     static void FreshEngine()

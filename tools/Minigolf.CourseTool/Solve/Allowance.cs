@@ -12,7 +12,7 @@ namespace Minigolf.CourseTool.Solve;
 public static class Allowance
 {
     public static bool IsFitted(string courseName) =>
-        !courseName.StartsWith("Track_", StringComparison.Ordinal) || !int.TryParse(courseName["Track_".Length..], out var level) || level >= ShippedSet.FirstGeneratedLevel;
+        !courseName.StartsWith("Track_", StringComparison.Ordinal) || !int.TryParse(courseName["Track_".Length..], out var level) || !LevelSet.HandMade.Contains(level);
 
     public static (int maxHits, int maxTime) For(string courseName, int shots, float seconds)
     {

@@ -1,41 +1,76 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Minigolf.CourseTool.Validate;
 
 namespace Minigolf.CourseTool.Solve;
 
 /// <summary>
-/// The "solve-all" verb: proves every course of a folder, each in its own process (the engine is
-/// one per process), several at once. Prints each course's line and, at the end, the benchmark:
-/// total wall time and simulated seconds per wall second.
+/// The "solve-all" and "replay-all" verbs: prove (or replay the proofs of) every course of a
+/// folder, each in its own process (the engine is one per process), several at once. "solve-all"
+/// ends with the benchmark: wall time, simulated seconds per wall second, and per course the
+/// process seconds and the level build time (median, 95th percentile, largest).
 /// </summary>
 public static partial class SolveAllVerb
 {
     [GeneratedRegex(@"simulated (\d+) s")]
     private static partial Regex Simulated();
 
+    [GeneratedRegex(@"process ([\d.]+) s, build ([\d.]+) ms")]
+    private static partial Regex Costs();
+
     public static int Run(Arguments args)
     {
-        var folder = args.Plain.FirstOrDefault() ?? Path.Combine("content", "courses");
-        var files = ValidateVerb.Files(folder);
-        var jobs = int.Parse(args.Option("jobs") ?? Math.Max(1, Environment.ProcessorCount - 2).ToString());
         var extra = new List<string>();
         if (args.Flag("fit")) extra.Add("--fit");
         if (!args.Flag("force")) extra.Add("--keep");
+        var (files, results, wall, jobs) = RunAll(args, "solve", extra);
+        var failed = files.Where(f => results[f].code != 0).ToList();
+        var simulated = results.Values.Sum(r => Simulated().Matches(r.output).Select(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Last());
+        Console.WriteLine($"solve-all: {files.Count - failed.Count} of {files.Count} courses proven; wall {wall:F1} s with {jobs} processes, " +
+                          $"{simulated:F0} simulated s ({simulated / wall:F1} simulated s per wall s)");
+        var costs = results.Values.Select(r => Costs().Match(r.output)).Where(m => m.Success).ToList();
+        if (costs.Count > 0)
+        {
+            Console.WriteLine("  process seconds per course: " + Spread(costs.Select(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)), "s"));
+            Console.WriteLine("  level build time:           " + Spread(costs.Select(m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)), "ms"));
+        }
+        foreach (var file in failed) Console.WriteLine($"  unproven: {Path.GetFileName(file)}");
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>"replay-all [DIR] [--jobs N]": replays every course's proof; exits 1 when any does not sink the ball within the allowance.</summary>
+    public static int Replay(Arguments args)
+    {
+        var (files, results, wall, jobs) = RunAll(args, "replay", []);
+        var failed = files.Where(f => results[f].code != 0).ToList();
+        Console.WriteLine($"replay-all: {files.Count - failed.Count} of {files.Count} proofs sink the ball within the allowance; wall {wall:F1} s with {jobs} processes");
+        foreach (var file in failed) Console.WriteLine($"  failed: {Path.GetFileName(file)}: {results[file].output.Trim()}");
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    static (IReadOnlyList<string> files, ConcurrentDictionary<string, (int code, string output)> results, double wall, int jobs) RunAll(Arguments args, string verb, IReadOnlyList<string> extra)
+    {
+        var folder = args.Plain.FirstOrDefault() ?? Path.Combine("content", "courses");
+        var files = ValidateVerb.Files(folder);
+        var jobs = int.Parse(args.Option("jobs") ?? Math.Max(1, Environment.ProcessorCount - 2).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         var results = new ConcurrentDictionary<string, (int code, string output)>();
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = jobs }, file =>
         {
-            var result = ChildProcess.Run(["solve", file, .. extra]);
+            var result = ChildProcess.Run([verb, file, .. extra]);
             results[file] = result;
             Console.Write(result.output);
         });
-        var failed = files.Where(f => results[f].code != 0).ToList();
-        var simulated = results.Values.Sum(r => Simulated().Matches(r.output).Select(m => double.Parse(m.Groups[1].Value)).DefaultIfEmpty(0).Last());
-        Console.WriteLine($"solve-all: {files.Count - failed.Count} of {files.Count} courses proven; wall {watch.Elapsed.TotalSeconds:F1} s with {jobs} processes, " +
-                          $"{simulated:F0} simulated s ({simulated / watch.Elapsed.TotalSeconds:F1} simulated s per wall s)");
-        foreach (var file in failed) Console.WriteLine($"  unproven: {Path.GetFileName(file)}");
-        return failed.Count == 0 ? 0 : 1;
+        return (files, results, watch.Elapsed.TotalSeconds, jobs);
+    }
+
+    /// <summary>"median 1.2 s, p95 3.4 s, max 5.6 s".</summary>
+    static string Spread(IEnumerable<double> values, string unit)
+    {
+        var sorted = values.Order().ToList();
+        double At(double share) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(share * sorted.Count) - 1)];
+        return string.Create(CultureInfo.InvariantCulture, $"median {At(0.5):F1} {unit}, p95 {At(0.95):F1} {unit}, max {sorted[^1]:F1} {unit} ({sorted.Count} courses)");
     }
 }

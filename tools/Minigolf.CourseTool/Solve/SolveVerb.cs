@@ -68,5 +68,6 @@ public static class SolveVerb
         Console.WriteLine($"{name}: {how}: sinks in {proof.Shots} shot(s), {proof.SimulatedSeconds:F1} s of play; {Bench(watch)}");
 
     static string Bench(Stopwatch watch) =>
-        $"wall {watch.Elapsed.TotalSeconds:F1} s, simulated {HeadlessPlay.SimulatedSeconds:F0} s ({HeadlessPlay.SimulatedSeconds / watch.Elapsed.TotalSeconds:F1} simulated s per wall s)";
+        $"wall {watch.Elapsed.TotalSeconds:F1} s, simulated {HeadlessPlay.SimulatedSeconds:F0} s ({HeadlessPlay.SimulatedSeconds / watch.Elapsed.TotalSeconds:F1} simulated s per wall s), " +
+        $"process {Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds:F1} s, build {HeadlessPlay.BuildMilliseconds:F0} ms";
 }

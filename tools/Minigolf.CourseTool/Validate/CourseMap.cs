@@ -30,22 +30,49 @@ public sealed class CourseMap
         nz = (int)MathF.Ceiling((corners.Max(c => c.Z) + Cell - minZ) / Cell) + 1;
         height = new float[nx * nz];
         distance = new float[nx * nz];
+        var nearby = new WallBuckets(walls);
         for (var i = 0; i < nx; i++)
             for (var k = 0; k < nz; k++)
-                height[i * nz + k] = Ground(Point(i, k), floors, walls);
+                height[i * nz + k] = Ground(Point(i, k), floors, nearby);
         Flood(course);
     }
 
     Vector3 Point(int i, int k) => new(minX + i * Cell, 0, minZ + k * Cell);
 
-    static float Ground(Vector3 at, IReadOnlyList<IGround> floors, IReadOnlyList<Solid> walls)
+    static float Ground(Vector3 at, IReadOnlyList<IGround> floors, WallBuckets walls)
     {
         var top = float.NegativeInfinity;
         foreach (var floor in floors)
             if (floor.TopAt(at.X, at.Z) is { } y && y > top) top = y;
         if (float.IsNegativeInfinity(top)) return float.NaN;
         var ball = at with { Y = top + TeeSpec.BallRadius };
-        return walls.Any(w => w.Contains(ball, BallClearance)) ? float.NaN : top;
+        return walls.Near(ball).Any(w => w.Contains(ball, BallClearance)) ? float.NaN : top;
+    }
+
+    /// <summary>The walls sorted into 0.5 m squares of the ground they stand over, so a cell only meets the walls near it.</summary>
+    sealed class WallBuckets
+    {
+        const float Size = 0.5f;
+        readonly Dictionary<(int, int), List<Solid>> buckets = new();
+
+        public WallBuckets(IReadOnlyList<Solid> walls)
+        {
+            foreach (var wall in walls)
+            {
+                var corners = wall.Corners().ToList();
+                var reach = BallClearance + TeeSpec.BallRadius;
+                for (var x = Key(corners.Min(c => c.X) - reach); x <= Key(corners.Max(c => c.X) + reach); x++)
+                    for (var z = Key(corners.Min(c => c.Z) - reach); z <= Key(corners.Max(c => c.Z) + reach); z++)
+                    {
+                        if (!buckets.TryGetValue((x, z), out var list)) buckets[(x, z)] = list = new List<Solid>();
+                        list.Add(wall);
+                    }
+            }
+        }
+
+        static int Key(float value) => (int)MathF.Floor(value / Size);
+
+        public IReadOnlyList<Solid> Near(Vector3 point) => buckets.TryGetValue((Key(point.X), Key(point.Z)), out var list) ? list : [];
     }
 
     int? IndexOf(Vector3 p)

@@ -9,6 +9,8 @@ public sealed class LaneGround : IGround
     readonly LaneSpec lane;
     readonly IReadOnlyList<LanePath.Section> sections;
     readonly (Vector2 min, Vector2 max)[] bounds;
+    /// <summary>The quads between cross-sections sorted into 1 m squares of the ground they cover.</summary>
+    readonly Dictionary<(int, int), List<int>> buckets = new();
 
     public LaneGround(LaneSpec lane, int index)
     {
@@ -20,8 +22,16 @@ public sealed class LaneGround : IGround
         {
             var points = Quad(i).Select(p => new Vector2(p.X, p.Z)).ToArray();
             bounds[i] = (Vector2.Min(Vector2.Min(points[0], points[1]), Vector2.Min(points[2], points[3])), Vector2.Max(Vector2.Max(points[0], points[1]), Vector2.Max(points[2], points[3])));
+            for (var x = Key(bounds[i].min.X - 0.05f); x <= Key(bounds[i].max.X + 0.05f); x++)
+                for (var z = Key(bounds[i].min.Y - 0.05f); z <= Key(bounds[i].max.Y + 0.05f); z++)
+                {
+                    if (!buckets.TryGetValue((x, z), out var list)) buckets[(x, z)] = list = new List<int>();
+                    list.Add(i);
+                }
         }
     }
+
+    static int Key(float value) => (int)MathF.Floor(value);
 
     public string Label { get; }
     public string Material => lane.Material;
@@ -33,7 +43,8 @@ public sealed class LaneGround : IGround
     {
         var p = new Vector2(x, z);
         float? top = null;
-        for (var i = 0; i < bounds.Length; i++)
+        if (!buckets.TryGetValue((Key(x), Key(z)), out var near)) return null;
+        foreach (var i in near)
         {
             var (min, max) = bounds[i];
             if (p.X < min.X - margin || p.Y < min.Y - margin || p.X > max.X + margin || p.Y > max.Y + margin) continue;
