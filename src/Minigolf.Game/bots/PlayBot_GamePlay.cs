@@ -152,7 +152,7 @@ public class PlayBot_GamePlay : Component
 
     IEnumerator EndOfReplay()
     {
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         yield return new WaitUntil(() => check.IsDone);
         if (!check.IsOnline)
         {
