@@ -64,6 +64,7 @@ public static class LevelScene
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);
         BotMatch.Build(camera, inGame);
+        ReplayControls.Build(um, input, camera);
         OpponentMarker.Build(camera.transform);
     }
 

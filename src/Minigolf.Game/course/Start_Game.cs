@@ -70,6 +70,7 @@ public class Start_Game : Component
         if (Bot_Start_Pos == null) return;
         PlaceOnTee(ball.transform, Bot_Start_Pos, !PlaysAsMaster);
         ball.transform.SetParent(null, true);
+        OnInitializeAngle?.Invoke(Bot_Start_Pos.eulerAngles);
     }
 
     Transform? ChooseTee(bool master)

@@ -60,4 +60,12 @@ public static class TextIds
     public const int AchievementsOffline = 912;
     public const int Loading = 914;
     public const int SignInForAchievements = 915;
+
+    // The replay of the last putt.
+    /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
+    public const int Replay = 1250;
+    /// <summary>"Skip": ends a replay.</summary>
+    public const int SkipReplay = 1251;
+    /// <summary>"Replay of the last putt": the caption over a replay.</summary>
+    public const int ReplayCaption = 1252;
 }

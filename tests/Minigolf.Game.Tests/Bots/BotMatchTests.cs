@@ -111,6 +111,17 @@ public class BotMatchTests : MatchTest
         Assert.True(um.Obj_WinHeader!.activeSelf);
         Assert.Equal(pmm.Name_Player, um.T_WinnerName!.text);
         Assert.DoesNotContain(channel.Received, m => m.method == "TellToOpponent_He_Lost");
+
+        // The winning putt can be watched again from the match's result panel.
+        var ended = false;
+        Replay_System.OnReplayEnded += () => ended = true;
+        Tap("Button_Replay");
+        Assert.False(um.Panel_Result_MP!.activeSelf);
+        for (var i = 0; i < 60 * 30 && !ended; i++) Frames(1);
+        Assert.True(ended);
+        Assert.True(um.Panel_Result_MP.activeSelf);
+        Assert.True(um.Obj_WinHeader.activeSelf);
+        Assert.Equal(credits + UI_Manager.WinReward, PlayerPrefs.GetInt("Credits", 0));
     }
 
     [Fact]
