@@ -10,6 +10,8 @@ namespace Minigolf.LoadTest;
 /// The floor to compare against: a bare SignalR hub with the MessagePack protocol that only forwards to
 /// the other member of a pair, no rooms, no checks, driven with the same pairs and rates and paced like
 /// the client library (each client's stream on its own timer at a random phase, calls spread over the second).
+/// The hub runs in its own process (<c>--serve-echo</c>, pinned like the server) or in the tool's; its clients
+/// are spread over the same processes as the relay's, so the two figures are taken the same way.
 /// </summary>
 public static class EchoBaseline
 {
@@ -22,10 +24,10 @@ public static class EchoBaseline
 
     private sealed record Member(HubConnection Hub, string Pair);
 
-    public static async Task<ShareResult> Run(int matches, TimeSpan duration)
+    /// <summary>This process's share of the pairs, against the hub at the given address.</summary>
+    public static async Task<ShareResult> Run(Uri hubAddress, int share, int matches, TimeSpan duration)
     {
-        await using var app = await StartHub();
-        var url = new Uri(app.Urls.First() + "/echo");
+        var url = new Uri(hubAddress, "/echo");
         var latency = new LatencyRecorder();
         long received = 0;
         var members = new Member[matches * 2];
@@ -37,8 +39,10 @@ public static class EchoBaseline
             hub.On<int, long>("Call", (_, sentAt) => { latency.RecordSince(sentAt); Interlocked.Increment(ref received); });
             hub.On<float[]>("Stream", _ => Interlocked.Increment(ref received));
             await hub.StartAsync();
-            await hub.InvokeAsync("Join", $"pair{i / 2}");
-            members[i] = new Member(hub, $"pair{i / 2}");
+            // Pair names carry the share, so processes never pair across each other.
+            var pair = $"p{share}-pair{i / 2}";
+            await hub.InvokeAsync("Join", pair);
+            members[i] = new Member(hub, pair);
         });
         var stream = new float[7];
         var period = TimeSpan.FromMilliseconds(100);
@@ -56,11 +60,12 @@ public static class EchoBaseline
         return new ShareResult { Formed = matches, Received = Interlocked.Read(ref received), Seconds = seconds, LatencyMs = latency.Samples };
     }
 
-    private static async Task<WebApplication> StartHub()
+    /// <summary>Starts the echo hub on loopback (port 0 picks a free one); its address is in <c>Urls</c>.</summary>
+    public static async Task<WebApplication> StartHub(int port)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, 0));
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         builder.Services.AddSignalR().AddMessagePackProtocol();
         var app = builder.Build();
         app.MapHub<EchoHub>("/echo");
