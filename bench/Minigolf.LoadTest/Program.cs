@@ -45,6 +45,7 @@ if (options.Baseline)
     Console.WriteLine($"baseline_msgs_per_s={F(baseline.Received / baseline.Seconds)}");
     Console.WriteLine($"baseline_p50_ms={F(echo.Percentile(50))}");
     Console.WriteLine($"baseline_p99_ms={F(echo.Percentile(99))}");
+    Console.WriteLine($"baseline_pairs={baseline.Formed} baseline_errors={baseline.Errors}");
 }
 
 var attack = options.Attack == AttackKind.None ? null : new Attack(options.Attack, options.Url);

@@ -75,6 +75,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
             s.GetService<IConnectionMultiplexer>()));
         services.AddSingleton<RoomNotifier>();
         services.AddSingleton<PendingDepartures>();
+        services.AddSingleton<KeptSeats>();
         services.AddSingleton<Departures>();
         services.AddSingleton<NodeLiveness>();
         services.AddSingleton<NodeHeartbeat>();

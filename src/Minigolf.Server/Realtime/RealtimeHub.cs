@@ -12,7 +12,7 @@ namespace Minigolf.Server.Realtime;
 /// drops events into the other members' outboxes: a sender never waits for anyone else's socket.
 /// </summary>
 public sealed class RealtimeHub(
-    RoomRegistry rooms, ConnectionSessions sessions, RoomRelay relay, RoomNotifier notifier, Departures departures,
+    RoomRegistry rooms, ConnectionSessions sessions, RoomRelay relay, RoomNotifier notifier, Departures departures, KeptSeats kept,
     NodeIdentity node, RealtimeServerOptions options, IHubContext<RealtimeHub, IRealtimeClientCalls> hub, ILogger<RealtimeHub> log)
     : Hub<IRealtimeClientCalls>, IRealtimeHub
 {
@@ -44,7 +44,7 @@ public sealed class RealtimeHub(
         if (session?.Close() is { } left)
         {
             relay.Leave(left.Room, session);
-            await departures.Depart(left.Room, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(left, Context.ConnectionId, becomeInactive: true);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class RealtimeHub(
         if (session.Leave() is not { } left)
             return (int)RealtimeError.NotInRoom;
         relay.Leave(left.Room, session);
-        await departures.Depart(left.Room, Context.ConnectionId, becomeInactive);
+        await departures.Depart(left, Context.ConnectionId, becomeInactive);
         return (int)RealtimeError.None;
     }
 
@@ -200,10 +200,13 @@ public sealed class RealtimeHub(
         }
         var room = outcome.Room!;
         var seat = outcome.Seat!;
-        if (!session.CompleteEntry(new RoomMembership(room.Name, SeatCopy.Of(seat), RoomTemplate.Of(room))))
+        var membership = new RoomMembership(room.Name, SeatCopy.Of(seat), RoomTemplate.Of(room));
+        if (outcome.Rejoined)
+            kept.Forget(room.Name, seat.Actor);
+        if (!session.CompleteEntry(membership))
         {
             // Closed while the registry seated it: the seat goes as for any drop.
-            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(membership, Context.ConnectionId, becomeInactive: true);
             return JoinReply.Failed(RealtimeError.NotConnected);
         }
         try
@@ -216,7 +219,7 @@ public sealed class RealtimeHub(
             log.LogWarning("Room entry rolled back: {Reason}", e.Message);
             session.Leave();
             relay.Leave(room.Name, session);
-            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(membership, Context.ConnectionId, becomeInactive: true);
             return JoinReply.Failed(RealtimeError.ServerError);
         }
     }
