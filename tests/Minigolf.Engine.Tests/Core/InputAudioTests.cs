@@ -6,7 +6,7 @@ namespace Minigolf.Engine.Tests;
 public class InputAudioTests : EngineTest
 {
     [Fact]
-    public void MouseIsTouchZeroWithPhasesAcrossFrames()
+    public void The_mouse_is_touch_zero_with_phases_across_frames()
     {
         var phases = new List<TouchPhase>();
         void Read() => phases.Add(Input.GetTouch(0).phase);
@@ -26,7 +26,7 @@ public class InputAudioTests : EngineTest
     }
 
     [Fact]
-    public void KeyEdgesLastOneFrameAndAQuickTapStillCounts()
+    public void Key_edges_last_one_frame_and_a_quick_tap_still_counts()
     {
         Input.InjectKey(KeyCode.Escape, true);
         Frames(1);
@@ -44,7 +44,7 @@ public class InputAudioTests : EngineTest
     }
 
     [Fact]
-    public void SourceWithoutDeviceReportsPlayingForTheClipLength()
+    public void A_source_without_a_device_reports_playing_for_the_clip_length()
     {
         AudioListener.Device = null;
         var source = new GameObject("music").AddComponent<AudioSource>();
