@@ -3,7 +3,7 @@ using Minigolf.Engine;
 
 namespace Minigolf.Engine.Tests;
 
-public class InputAudioTests : EngineTest
+public class InputTests : EngineTest
 {
     [Fact]
     public void The_mouse_is_touch_zero_with_phases_across_frames()
@@ -41,23 +41,5 @@ public class InputAudioTests : EngineTest
         Input.InjectKeyTap(KeyCode.Space);
         Frames(1);
         Assert.True(Input.GetKeyDown(KeyCode.Space));
-    }
-
-    [Fact]
-    public void A_source_without_a_device_reports_playing_for_the_clip_length()
-    {
-        AudioListener.Device = null;
-        var source = new GameObject("music").AddComponent<AudioSource>();
-        source.clip = new AudioClip("tone", new float[22050], 44100);
-        source.Play();
-        Seconds(0.4f);
-        Assert.True(source.isPlaying);
-        Seconds(0.2f);
-        Assert.False(source.isPlaying);
-
-        source.loop = true;
-        source.Play();
-        Seconds(2f);
-        Assert.True(source.isPlaying);
     }
 }
