@@ -417,7 +417,6 @@ public partial class Input_Control : Component
         var force = MinForce + (MaxForce - MinForce) * PowerCurve.Evaluate(Power_Value * 0.01f);
         BallR!.WakeUp();
         BallR.AddForce(direction * force, FM);
-        if (OutputVector != null) BallR.angularVelocity = Vector3.Normalize(OutputVector.forward);
     }
 
     void ShowLastPower()
