@@ -103,7 +103,7 @@ public static class PowerUpInterface
         root.gameObject.AddComponent<Canvas>();
         // The single-player panel; a match has no power-ups.
         var panel = Ui.Node(root, "PowerupSP");
-        button = labels.Mark(Look.Button(panel, "PowerupButton", "", Look.ButtonOrange, () => { }).Anchor(1f, 1f).At(-432, -24).Size(240, 120).BestFit(22, 40), StoreTexts.Powerups).gameObject;
+        button = labels.Mark(Look.Button(panel, "PowerupButton", "", Look.ButtonOrange, () => { }).Anchor(1f, 1f).At(-432, -24).Size(240, 120).BestFit(22, 40), TextIds.Powerups).gameObject;
         var holder = Ui.Node(panel, "Holder").Anchor(1f, 1f).At(-552, -210).Size(0, 0);
         holder.transform.localScale = new Vector3(TrayScale, TrayScale, 1f);
         var tray = Ui.Node(holder, "PowerupController").Anchor(0.5f, 0.5f).Size(0, 0);
@@ -139,13 +139,13 @@ public static class PowerUpInterface
             nm!.OnPowerupPopup_Closed();
             onClosed();
         }
-        var card = Popups.Card(root, "PopupPowerUps", 1300, 860, StoreTexts.Powerups, labels, out panel, Close);
+        var card = Popups.Card(root, "PopupPowerUps", 1300, 860, TextIds.Powerups, labels, out panel, Close);
         close = Popups.CloseCross(card, Close).gameObject;
         nm = Notification(card);
         var catalogue = SkinCatalogue.Shipped;
-        var laser = Column<Powerup_Laser_Selection>(card, Powerups.Laser, StoreTexts.Laser, -410, catalogue.Price("Laser"), LaserSeconds, pc, nm, et, labels, out var laserBuy, out var laserGroup);
-        var stop = Column<Powerup_Stop_Selection>(card, Powerups.Stop, StoreTexts.Stop, 0, catalogue.Price("Stops"), StopSeconds, pc, nm, et, labels, out var stopBuy, out var stopGroup);
-        var jump = Column<Powerup_Jump_Selection>(card, Powerups.Jump, StoreTexts.Jump, 410, catalogue.Price("Jump"), JumpSeconds, pc, nm, et, labels, out var jumpBuy, out var jumpGroup);
+        var laser = Column<Powerup_Laser_Selection>(card, Powerups.Laser, TextIds.Laser, -410, catalogue.Price("Laser"), LaserSeconds, pc, nm, et, labels, out var laserBuy, out var laserGroup);
+        var stop = Column<Powerup_Stop_Selection>(card, Powerups.Stop, TextIds.Stop, 0, catalogue.Price("Stops"), StopSeconds, pc, nm, et, labels, out var stopBuy, out var stopGroup);
+        var jump = Column<Powerup_Jump_Selection>(card, Powerups.Jump, TextIds.Jump, 410, catalogue.Price("Jump"), JumpSeconds, pc, nm, et, labels, out var jumpBuy, out var jumpGroup);
         foreach (var buy in new[] { laserBuy, stopBuy, jumpBuy }) (buy.PLS, buy.PJS, buy.PSS) = (laser, jump, stop);
         var youHave = Look.Title(card, "T_Laser", "", 34).Anchor(0.5f, 1f).At(-410, -130).Size(360, 50).gameObject;
         youHave.AddComponent<LaserUI>(l => l.T_Laser = youHave.GetComponent<Text>());
