@@ -65,6 +65,8 @@ public static class LevelScene
         (container.PSI, container.PJI) = (powerUps.PC.PSI, powerUps.PC.PJI);
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);
+        BotMatch.Build(camera, inGame);
+        ReplayControls.Build(um, input, camera);
         OpponentMarker.Build(camera.transform);
     }
 

@@ -316,4 +316,12 @@ public static class TextIds
     // The free camera.
     /// <summary>"Look around", its button; "Drag to move, wheel or pinch to zoom", its note.</summary>
     public const int LookAround = 1190, FreeCameraHint = 1191;
+
+    // The replay of the last putt.
+    /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
+    public const int Replay = 1250;
+    /// <summary>"Skip": ends a replay.</summary>
+    public const int SkipReplay = 1251;
+    /// <summary>"Replay of the last putt": the caption over a replay.</summary>
+    public const int ReplayCaption = 1252;
 }
