@@ -1,6 +1,7 @@
 using Minigolf.CourseTool.Fuzz;
 using Minigolf.CourseTool.Generate;
 using Minigolf.CourseTool.Look;
+using Minigolf.CourseTool.Play;
 using Minigolf.CourseTool.Solve;
 using Minigolf.CourseTool.Validate;
 using Minigolf.Game.content;
@@ -28,6 +29,9 @@ public static class Program
           similarity [DIR]              how alike every pair of levels is from above (floor overlap after the best
                                         quarter turn, mirror and shift); last line max_overlap=X pair=A,B;
                                         exit 1 above 0.70
+          record-bots [--level N] [--count N] [--out DIR]   plays the online courses (11-19, or level N)
+                                        headless at several strengths and adds N (default 5) recordings
+                                        per level to the bot recordings (default content/bots)
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
           skins-sheet OUT.png           every ball and flag of the store catalogue, named (needs a display)
           fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
@@ -58,6 +62,7 @@ public static class Program
                 "replay" => SolveVerb.Replay(rest),
                 "replay-all" => SolveAllVerb.Replay(rest),
                 "similarity" => SimilarityVerb.Run(rest, Console.Out),
+                "record-bots" => RecordBotsVerb.Run(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
                 "skins-sheet" => SkinsSheetVerb.Run(rest),
