@@ -21,9 +21,10 @@ public static class Program
           map FILE                      draws the ground the ball can lie on and its distance to the hole
           solve FILE [--fit]            search putts that sink the ball; writes proofs/NAME.json beside FILE;
                                         --fit also sets Max_Hits and Max_Time from what it needed
-          solve-all [DIR] [--fit] [--jobs N] [--force]   re-proves every course of DIR (default content/courses)
+          solve-all [DIR] [--fit] [--jobs N] [--force] [--limit SECONDS]   re-proves every course of DIR (default content/courses)
                                         in parallel processes, keeping proofs that still replay unless --force;
-                                        ends with the process seconds and build time per course
+                                        ends with the process seconds and build time per course; --limit stops
+                                        a course's search after that many seconds (it stays unproven)
           replay FILE                   plays the course's proof and reports the result
           replay-all [DIR] [--jobs N]   replays every proof of DIR in parallel processes (exit 1 if one fails)
           similarity [DIR]              how alike every pair of levels is from above (floor overlap after the best

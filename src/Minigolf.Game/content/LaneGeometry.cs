@@ -35,7 +35,7 @@ public static class LaneGeometry
         for (var i = 0; i < sections.Count; i++)
         {
             var s = sections[i];
-            var up = Vector3.Normalize(Vector3.Cross(s.RightEdge - s.LeftEdge, s.Forward));
+            var up = Vector3.Normalize(Vector3.Cross(s.Forward, s.RightEdge - s.LeftEdge));
             left[i] = mesh.Add(s.LeftEdge, up);
             right[i] = mesh.Add(s.RightEdge, up);
         }

@@ -51,6 +51,18 @@ public class LevelSelectionTests : MenuTest
     }
 
     [Fact]
+    public void The_shipped_levels_fill_seventeen_pages_of_fifteen()
+    {
+        var menu = OpenSelection(240);
+
+        Assert.Equal(245, MaximumLevelManager.MaxTotalLevels);
+        Assert.Equal(17, menu.LPS!.TotalPanels);
+        Assert.Equal(16, menu.LPS.CurrentPanel);
+        Assert.Equal(1f, ButtonOf(menu, 245).CG!.alpha);
+        Assert.Equal(0f, ButtonOf(menu, 246).CG!.alpha);
+    }
+
+    [Fact]
     public void The_last_level_is_never_offered_ahead_and_levels_beyond_the_count_are_invisible()
     {
         var menu = OpenSelection(243, levels: 245);

@@ -25,7 +25,7 @@ public static class LevelPlans
         [110] = "w 1.2|U 0.3/2.5|B -150/1.8/10|S 1|B 120/1.6/-10|U -0.3/2.5|O Rotor|G", // up, round and down
         [120] = "w 1.0|S 1|T 2|R 90/1.3|T 1.5|L 90/1.3|T 1.5|GF",                // the burrow
         [130] = "w 1.2|S 1|L 60/1.5|N 1.8|R 120/1.5|N 1.8|L 60/1.5|GI",          // stepping stones
-        [140] = "w 1.4|S 1|R 210/2.2|S 1|L 120/1.2|O RotatingDome|G",            // the crescent
+        [140] = "w 1.4|S 1|R 120/2.4|S 1.5|L 150/1.3|S 1|O RotatingDome|G",     // the crescent
         [150] = "w 1.2|H 0.15/3.5|R 60/2|H -0.12/3|L 120/1.6|H 0.15/3.5|O Jumper|GB", // the rollercoaster
         [160] = "w 1.2|S 1|B 90/1.6/-12|B -90/1.6/12|B 90/1.6/-12|B -90/1.6/12|G", // the slalom
         [170] = "w 1.2|S 1|D|L 180/1.4|D|R 180/1.4|G",                          // the cascade
@@ -47,12 +47,16 @@ public static class LevelPlans
         return string.Join("|", steps);
     }
 
-    /// <summary>A drawn plan for <paramref name="level"/> with <paramref name="obstacles"/> placed along it.</summary>
-    public static string Drawn(int level, Random rng, IReadOnlyList<string> obstacles)
+    /// <summary>
+    /// A drawn plan for <paramref name="level"/> with <paramref name="obstacles"/> placed along it.
+    /// A <paramref name="gentle"/> plan (for a level whose first draws the solver could not finish)
+    /// is shorter, with wider bends and no hairpins.
+    /// </summary>
+    public static string Drawn(int level, Random rng, IReadOnlyList<string> obstacles, bool gentle = false)
     {
         var steps = new List<string>();
-        var count = 2 + Math.Min(7, level / 30) + rng.Next(2);
-        for (var i = 0; i < count; i++) steps.Add(DrawStep(level, rng));
+        var count = 2 + Math.Min(gentle ? 3 : 7, level / 30) + rng.Next(2);
+        for (var i = 0; i < count; i++) steps.Add(DrawStep(level, rng, gentle));
         foreach (var obstacle in obstacles) steps.Insert(rng.Next(1, steps.Count + 1), "O " + obstacle);
         steps.Insert(0, "S " + F(0.8 + rng.NextDouble() * 1.2));
         steps.Add(DrawGreen(level, rng));
@@ -60,7 +64,7 @@ public static class LevelPlans
         return $"w {F(width)}|" + string.Join("|", steps);
     }
 
-    static string DrawStep(int level, Random rng)
+    static string DrawStep(int level, Random rng, bool gentle)
     {
         var options = new List<(string kind, int weight)> { ("straight", 2), ("arc", 5), ("s", 3), ("hill", 2) };
         if (level > 25) options.Add(("ramp", 2));
@@ -73,8 +77,8 @@ public static class LevelPlans
         var kind = options.First(o => (pick -= o.weight) < 0).kind;
         var side = rng.Next(2) == 0 ? "R" : "L";
         var other = side == "R" ? "L" : "R";
-        var turn = new[] { 45, 60, 90, 90, 120, 150, 180 }[rng.Next(7)];
-        var radius = F(1.0 + rng.NextDouble() * 1.6);
+        var turn = gentle ? new[] { 30, 45, 60, 90 }[rng.Next(4)] : new[] { 45, 60, 90, 90, 120, 150, 180 }[rng.Next(7)];
+        var radius = F(gentle ? 1.8 + rng.NextDouble() * 1.4 : 1.0 + rng.NextDouble() * 1.6);
         return kind switch
         {
             "straight" => "S " + F(0.8 + rng.NextDouble() * 2),

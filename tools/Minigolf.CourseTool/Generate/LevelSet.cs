@@ -28,8 +28,12 @@ public static class LevelSet
     /// <summary>The first levels made by hand, whose allowances were set by hand too.</summary>
     public static readonly IReadOnlySet<int> HandMade = new HashSet<int> { 1, 2, 4 };
 
-    /// <summary>Levels whose earlier draws the solver could not finish within its search, with the seed offset of the draw that ships.</summary>
-    static readonly Dictionary<int, int> redrawn = new();
+    /// <summary>
+    /// Levels whose first draws the solver could not finish within its search: they are drawn with
+    /// other seeds, from a gentle plan (a hand-shaped level keeps its shape but loses the obstacles
+    /// added to it).
+    /// </summary>
+    static readonly HashSet<int> redrawn = [];
 
     const int Attempts = 150;
 
@@ -77,9 +81,10 @@ public static class LevelSet
         string? lastFault = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var seed = level * 7919 + attempt * 104729 + redrawn.GetValueOrDefault(level);
+            var again = redrawn.Contains(level);
+            var seed = level * 7919 + attempt * 104729 + (again ? 7_000_003 : 0);
             var rng = new Random(seed);
-            var plan = hand != null ? LevelPlans.WithObstacles(hand, obstacles) : LevelPlans.Drawn(level, rng, obstacles);
+            var plan = hand != null ? (again ? hand : LevelPlans.WithObstacles(hand, obstacles)) : LevelPlans.Drawn(level, rng, obstacles, gentle: again);
             var json = LaneCourse.Build(plan.Split('|'), difficulty, seed, out var why);
             if (json == null)
             {

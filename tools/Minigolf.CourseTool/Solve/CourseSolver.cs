@@ -8,7 +8,7 @@ namespace Minigolf.CourseTool.Solve;
 /// <summary>
 /// Searches a putt sequence that sinks the ball. First the built-in player alone; then, shot by
 /// shot, variations of its aim, power and timing, each played out by the built-in player to the
-/// end: the first that sinks wins, otherwise the one that leaves the ball nearest the hole (by the
+/// next few shots: the first that sinks wins, otherwise the one that leaves the ball nearest the hole (by the
 /// rolling distance round the walls) is kept and the next shot is varied.
 /// </summary>
 public static class CourseSolver
@@ -16,6 +16,9 @@ public static class CourseSolver
     static readonly float[] yawOffsets = [0, -4, 4, -9, 9, -15, 15, -25, 25, -40, 40];
     static readonly float[] powerFactors = [1f, 0.75f, 1.3f, 0.55f, 1.7f];
     static readonly float[] waits = [0f, 1.2f];
+
+    /// <summary>Shots the built-in player plays on after a varied putt before the play is scored.</summary>
+    const int Lookahead = 2;
 
     /// <summary>Plays made by the last <see cref="Solve"/>.</summary>
     public static int Runs { get; private set; }
@@ -33,7 +36,7 @@ public static class CourseSolver
             var (bestScore, best, bestPutt) = (float.PositiveInfinity, reference, basis);
             foreach (var putt in Candidates(basis, course.Obstacles.Count > 0))
             {
-                var outcome = Play(course, [.. prefix, putt], maxHits);
+                var outcome = Play(course, [.. prefix, putt], Math.Min(maxHits, shot + 1 + Lookahead));
                 if (outcome.Sank) return outcome;
                 var score = outcome.Rests.Count > shot + 1 ? map.DistanceToHole(outcome.Rests[shot + 1]) : float.PositiveInfinity;
                 if (score < bestScore) (bestScore, best, bestPutt) = (score, outcome, putt);

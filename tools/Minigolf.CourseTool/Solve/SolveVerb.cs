@@ -47,14 +47,20 @@ public static class SolveVerb
         return 0;
     }
 
+    /// <summary>Plays the proof of each course file given, one after another in this process; exits 1 when any does not sink the ball in its shots.</summary>
     public static int Replay(Arguments args)
     {
-        var path = args.Plain.FirstOrDefault() ?? throw new ArgumentException("replay needs a course file");
-        var course = CourseFile.Load(path);
-        var proof = Proof.Load(Proof.PathFor(path));
-        var outcome = HeadlessPlay.Play(course, proof.Script);
-        Console.WriteLine($"{course.Name}: {outcome.Result} (proof: {proof.Shots} shots, allowance {course.Level_Details.Max_Hits})");
-        return outcome.Sank && outcome.Result.Shots == proof.Shots ? 0 : 1;
+        if (args.Plain.Count == 0) throw new ArgumentException("replay needs a course file");
+        var failed = 0;
+        foreach (var path in args.Plain)
+        {
+            var course = CourseFile.Load(path);
+            var proof = Proof.Load(Proof.PathFor(path));
+            var outcome = HeadlessPlay.Play(course, proof.Script);
+            Console.WriteLine($"{course.Name}: {outcome.Result} (proof: {proof.Shots} shots, allowance {course.Level_Details.Max_Hits})");
+            if (!outcome.Sank || outcome.Result.Shots != proof.Shots) failed++;
+        }
+        return failed == 0 ? 0 : 1;
     }
 
     /// <summary>The replay of <paramref name="proof"/> when it sinks the ball within the allowance in the same shots.</summary>
