@@ -15,7 +15,8 @@ public static class Program
         Minigolf course tool
           generate --name NAME --seed N --difficulty 0..1 [--pieces straight,turn,ramp,bridge] [--obstacles A,B]
                    [--layout Horizontal|Vertical|Split] [--coins] [--bonus LAYOUTS] [--out DIR]
-          generate --set levels [--from N] [--to N] [--out DIR]   the levels 1-245 (kept ones stay as they are)
+          generate --set levels [--levels N,M,...] [--out DIR]   the levels 1-245 (kept ones stay as they are),
+                                        or only those listed, each kept unlike all the others
           generate --set shipped [--out DIR] [--overwrite]   the online and bonus courses
           validate PATH                 a course file or a folder of them
           map FILE                      draws the ground the ball can lie on and its distance to the hole

@@ -13,9 +13,8 @@ public static class GenerateVerb
         {
             if (set == "levels")
             {
-                var from = int.Parse(args.Option("from") ?? "1", CultureInfo.InvariantCulture);
-                var to = int.Parse(args.Option("to") ?? LevelSet.LastLevel.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-                var problems = LevelSet.Write(folder, Console.Out, from, to);
+                var only = args.Option("levels") is { } list ? Arguments.List(list).Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToHashSet() : null;
+                var problems = LevelSet.Write(folder, Console.Out, only);
                 foreach (var problem in problems) Console.WriteLine(problem);
                 return problems.Count == 0 ? 0 : 1;
             }

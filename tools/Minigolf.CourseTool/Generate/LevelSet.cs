@@ -29,31 +29,39 @@ public static class LevelSet
     public static readonly IReadOnlySet<int> HandMade = new HashSet<int> { 1, 2, 4 };
 
     /// <summary>
-    /// Levels whose first draws the solver could not finish within its search: they are drawn with
-    /// other seeds, from a gentle plan (a hand-shaped level keeps its shape but loses the obstacles
-    /// added to it).
+    /// The levels that ship the first, richer draw of their plan, which the solver finished. Every
+    /// other level is drawn from a gentle plan (shorter, wider bends, no hairpins) with seeds of its
+    /// own, and a hand-shaped one keeps its shape without the obstacles added to it: the built-in
+    /// player and the solver's search could not finish most of the richer draws on this machine.
     /// </summary>
-    static readonly HashSet<int> redrawn = [];
+    static readonly HashSet<int> richDraws = [3, 9, 12, 20, 26, 30, 31, 32, 33, 34, 42, 43, 57, 58, 59, 60, 61, 64, 65, 90, 91, 92, 100, 102, 118, 119, 150, 180, 245];
+
+    /// <summary>Levels whose gentle draw the solver could not finish either: drawn gently again with other seeds.</summary>
+    static readonly HashSet<int> drawnAgain = [10, 21, 40, 41, 46, 47, 50, 55, 77, 78, 82, 86, 87, 93, 95, 96, 97, 98, 99, 103, 104, 105, 106, 107, 108, 109, 110, 116, 120, 122, 123, 124, 125, 126, 127, 132, 133, 135, 136, 138, 139, 141, 142, 143, 144, 145, 146, 147, 148, 149, 151, 154, 156, 159, 161, 163, 164, 165, 167, 168, 169, 170, 172, 175, 178, 181, 183, 185, 186, 187, 188, 189, 191, 195, 196, 199, 200, 201, 202, 203, 204, 205, 210, 212, 214, 215, 216, 217, 218, 219, 220, 221, 228, 229, 230, 231, 232, 233, 235, 236, 237, 238, 242, 243];
 
     const int Attempts = 150;
 
     public static int Obstacles(int level) => level < 10 ? 0 : level <= 40 ? 1 : level <= 100 ? 1 + (level % 3 == 0 ? 1 : 0) : level <= 170 ? 2 : 2 + level % 2;
 
-    /// <summary>Writes every level that is not kept into <paramref name="folder"/>; returns the levels that could not be laid out.</summary>
-    public static IReadOnlyList<string> Write(string folder, TextWriter log, int from = 1, int to = LastLevel)
+    /// <summary>
+    /// Writes the levels of <paramref name="only"/> (every level that is not kept when null) into
+    /// <paramref name="folder"/>, each checked against all the others; returns the levels that could not be laid out.
+    /// </summary>
+    public static IReadOnlyList<string> Write(string folder, TextWriter log, IReadOnlySet<int>? only = null)
     {
         var accepted = new List<SimilarityVerb.Footprint>();
         var problems = new List<string>();
         var slot = 0;
         var obstacles = Enumerable.Range(1, LastLevel).ToDictionary(level => level,
             level => (IReadOnlyList<string>)Enumerable.Range(0, Obstacles(level)).Select(_ => ShippedSet.Introduction[slot++ % ShippedSet.Introduction.Length]).ToList());
-        // The kept and hand-shaped levels first, so the drawn ones keep clear of them.
-        var order = Enumerable.Range(1, LastLevel).OrderBy(level => Kept.Contains(level) ? 0 : LevelPlans.Signatures.ContainsKey(level) ? 1 : 2).ThenBy(level => level);
+        bool Written(int level) => !Kept.Contains(level) && (only == null || only.Contains(level));
+        // The levels that stay first, then the hand-shaped ones, so the drawn ones keep clear of them all.
+        var order = Enumerable.Range(1, LastLevel).OrderBy(level => !Written(level) ? 0 : LevelPlans.Signatures.ContainsKey(level) ? 1 : 2).ThenBy(level => level);
         foreach (var level in order)
         {
             var name = $"Track_{level}";
             var path = Path.Combine(folder, name + ".json");
-            if (Kept.Contains(level) || level < from || level > to)
+            if (!Written(level))
             {
                 if (File.Exists(path)) accepted.Add(new SimilarityVerb.Footprint(name, CourseFile.Load(path)));
                 continue;
@@ -74,15 +82,15 @@ public static class LevelSet
     /// <summary>A draw of the level's plan (its signature plan when it has one and <paramref name="signature"/> is set) that is valid and unlike the levels before.</summary>
     static (JsonObject json, SimilarityVerb.Footprint print, int attempt)? Draw(int level, IReadOnlyList<string> obstacles, List<SimilarityVerb.Footprint> accepted, TextWriter log, bool signature)
     {
-        var hand = signature ? LevelPlans.Signatures.GetValueOrDefault(level) : null;
+        var hand = signature && !drawnAgain.Contains(level) ? LevelPlans.Signatures.GetValueOrDefault(level) : null;
         if (signature && hand == null) return null;
         var name = $"Track_{level}";
         var difficulty = (level - 1) / (float)(LastLevel - 1);
         string? lastFault = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var again = redrawn.Contains(level);
-            var seed = level * 7919 + attempt * 104729 + (again ? 7_000_003 : 0);
+            var again = !richDraws.Contains(level);
+            var seed = level * 7919 + attempt * 104729 + (again ? 7_000_003 : 0) + (drawnAgain.Contains(level) ? 4_000_037 : 0);
             var rng = new Random(seed);
             var plan = hand != null ? (again ? hand : LevelPlans.WithObstacles(hand, obstacles)) : LevelPlans.Drawn(level, rng, obstacles, gentle: again);
             var json = LaneCourse.Build(plan.Split('|'), difficulty, seed, out var why);
