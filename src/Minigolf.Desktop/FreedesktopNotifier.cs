@@ -9,7 +9,7 @@ namespace Minigolf.Desktop;
 /// bus). Without a session bus, or when no service answers in time, the notification is not taken and the
 /// game shows it itself.
 /// </summary>
-sealed class FreedesktopNotifier(string? busAddress) : IDesktopNotifier
+public sealed class FreedesktopNotifier(string? busAddress) : IDesktopNotifier
 {
     const string Service = "org.freedesktop.Notifications";
     const string ObjectPath = "/org/freedesktop/Notifications";
@@ -43,7 +43,7 @@ sealed class FreedesktopNotifier(string? busAddress) : IDesktopNotifier
             await connection.CallMethodAsync(NotifyMessage(connection, notification)).WaitAsync(timeout.Token);
             return true;
         }
-        catch (Exception e) when (e is DBusException or DBusConnectionException or OperationCanceledException or TimeoutException or IOException or System.Net.Sockets.SocketException)
+        catch (Exception e) when (e is DBusExceptionBase or OperationCanceledException or TimeoutException or IOException or System.Net.Sockets.SocketException)
         {
             Debug.LogWarning($"The desktop did not take the notification ({e.Message}); the game shows it instead");
             return false;

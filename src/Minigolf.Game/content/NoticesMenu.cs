@@ -13,20 +13,25 @@ public static class NoticesMenu
 {
     public const int InfoVersion = 1;
     const int GameSlots = 6;
-    const float RoundButton = 110, RowGap = 130, RowY = 75;
+    const float RoundButton = 110, Gap = 130;
     static readonly Color Facebook = new(0.23f, 0.35f, 0.6f), Twitter = new(0.11f, 0.63f, 0.95f), YouTube = new(0.9f, 0.16f, 0.16f);
     static readonly Color Strip = new(1, 1, 1, 0.08f);
 
     public static void Build(UiNode canvas, Transform menu, TranslatedLabels labels)
     {
-        var row = Ui.Node(menu, "Notices").Anchor(0.27f, 0f).At(40, RowY).Size(5 * RowGap, RoundButton);
-        PatchNotes(canvas, row, labels);
-        MoreGames(canvas, row, labels);
-        Social(row, labels);
+        // A column up the right edge, above the settings cog.
+        var column = Ui.Node(menu, "Notices").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-84, 200).Size(RoundButton, 5 * Gap);
+        PatchNotes(canvas, column, labels);
+        MoreGames(canvas, column, labels);
+        Social(column);
         Update(canvas, menu, labels);
     }
 
-    static float Slot(int i) => (i - 2) * RowGap;
+    static float Slot(int i) => (2 - i) * Gap;
+
+    // Four tiles: a shelf of games.
+    static readonly Lazy<Sprite> gamesIcon = new(() => Sprite.Paint("GamesIcon", 64, 64, (x, y) =>
+        x % 32 is >= 3 and < 29 && y % 32 is >= 3 and < 29 ? Color.white : new Color(1, 1, 1, 0)));
 
     static UiNode Badge(UiNode button) =>
         Ui.Panel(button, "Badge", Popups.Red).Rounded(18).Anchor(1f, 1f).At(-8, -8).Size(36, 36).NoRaycast();
@@ -35,7 +40,8 @@ public static class NoticesMenu
     {
         var panel = MenuParts.Closable(Ui.Panel(canvas, "Panel_PatchNotes", Popups.Dim).Stretch());
         var card = Look.RoundedPanel(panel, "Card", Look.Panel).Size(1400, 820);
-        var info = panel.gameObject.AddComponent<InfoDelegateSend>(i =>
+        // On the column, not the hidden panel: it keeps the badges right while the panel is closed.
+        var info = row.gameObject.AddComponent<InfoDelegateSend>(i =>
         {
             i.InfoVersion = InfoVersion;
             i.Val_PatchNotes = DynamicTranslation.TranslateTextOnIndex(TextIds.PatchNotesText);
@@ -51,7 +57,7 @@ public static class NoticesMenu
         info.TextData = Look.Title(card, "TextData", "", 44).Anchor(0.5f, 0.5f).At(0, -70).Size(1240, 480).BestFit(22, 44).gameObject.GetComponent<Text>();
         Popups.CloseCross(card, info.OnClick_Close);
 
-        var button = Look.Button(row, "Button_Info", "i", Popups.Blue, info.OnClickedMe).At(Slot(0), 0).Size(RoundButton, RoundButton);
+        var button = Look.Button(row, "Button_Info", "i", Popups.Blue, info.OnClickedMe).At(0, Slot(0)).Size(RoundButton, RoundButton);
         button.FontSize(64);
         info.NotificationMain = Badge(button).gameObject;
         panel.Active(false);
@@ -84,8 +90,8 @@ public static class NoticesMenu
         Popups.CloseCross(card, manager.On_MoreGames_Close);
         panel.Active(false);
 
-        var button = Look.Button(row, "Button_MoreGames", "", Look.ButtonOrange, manager.OnMG_Click).At(Slot(1), 0).Size(RoundButton, RoundButton);
-        Ui.Image(button, "Icon", Sprites.Video).Size(64, 64).NoRaycast();
+        var button = Look.Button(row, "Button_MoreGames", "", Look.ButtonOrange, manager.OnMG_Click).At(0, Slot(1)).Size(RoundButton, RoundButton);
+        Ui.Image(button, "Icon", gamesIcon.Value).Size(64, 64).NoRaycast();
         var badge = button.gameObject.AddComponent<Notifications>(n =>
         {
             n.Key = RecordKeys.BadgeMoreGames;
@@ -94,13 +100,12 @@ public static class NoticesMenu
         button.OnClick(badge.OnPressed);
     }
 
-    static void Social(UiNode row, TranslatedLabels labels)
+    static void Social(UiNode row)
     {
         var social = row.gameObject.AddComponent<SocialButtons>();
-        labels.Mark(Ui.Text(row, "T_FollowUs", "", 26).TextColor(Color.white).Outline(Look.Outline, 2).At(Slot(3), 80).Size(3 * RowGap, 40).BestFit(14, 26), TextIds.FollowUs);
-        Look.Button(row, "Button_Facebook", "f", Facebook, () => social.OnClick(SocialButtons.Network.Facebook)).At(Slot(2), 0).Size(RoundButton, RoundButton).FontSize(64);
-        Look.Button(row, "Button_Twitter", "t", Twitter, () => social.OnClick(SocialButtons.Network.Twitter)).At(Slot(3), 0).Size(RoundButton, RoundButton).FontSize(64);
-        var youTube = Look.Button(row, "Button_YouTube", "", YouTube, () => social.OnClick(SocialButtons.Network.YouTube)).At(Slot(4), 0).Size(RoundButton, RoundButton);
+        Look.Button(row, "Button_Facebook", "f", Facebook, () => social.OnClick(SocialButtons.Network.Facebook)).At(0, Slot(2)).Size(RoundButton, RoundButton).FontSize(64);
+        Look.Button(row, "Button_Twitter", "t", Twitter, () => social.OnClick(SocialButtons.Network.Twitter)).At(0, Slot(3)).Size(RoundButton, RoundButton).FontSize(64);
+        var youTube = Look.Button(row, "Button_YouTube", "", YouTube, () => social.OnClick(SocialButtons.Network.YouTube)).At(0, Slot(4)).Size(RoundButton, RoundButton);
         Ui.Image(youTube, "Icon", Sprites.Video).Size(64, 64).NoRaycast();
     }
 
@@ -108,8 +113,9 @@ public static class NoticesMenu
     {
         var checker = new GameObject("UpdateChecker").AddComponent<UpdateChecker>();
         var card = Popups.Card(canvas, "PopupUpdate", 1100, 620, TextIds.NewVersion, labels, out var popup);
-        var message = labels.Mark(Look.Title(card, "T_UpdateMessage", "", 40).At(0, 40).Size(1000, 240).BestFit(20, 40), TextIds.NewVersion);
-        var notice = popup.AddComponent<UpdatePopup>(p =>
+        var message = Look.Title(card, "T_UpdateMessage", "", 40).At(0, 40).Size(1000, 240).BestFit(20, 40);
+        // On the menu, not on the popup: it must watch the checker while the popup is hidden.
+        var notice = menu.gameObject.AddComponent<UpdatePopup>(p =>
         {
             p.PopupUpdate = popup;
             p.UC = checker;

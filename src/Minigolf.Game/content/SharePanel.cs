@@ -14,7 +14,8 @@ public static class SharePanel
         var card = Look.RoundedPanel(preview, "Card", Look.Panel).Size(1400, 980);
         var picture = Ui.Image(card, "Im", Sprites.Glow).Anchor(0.5f, 1f).At(0, -380).Size(1120, 630).NoRaycast();
         var result = Look.Title(card, "T_ShareResult", "", 34).Anchor(0.5f, 0f).At(0, 190).Size(1300, 100).BestFit(16, 34);
-        var share = preview.gameObject.AddComponent<GlobalShare>(s =>
+        // On the canvas: the capture runs while the preview is still hidden.
+        var share = canvas.gameObject.AddComponent<GlobalShare>(s =>
         {
             s.Im = picture.gameObject.GetComponent<Image>();
             s.ImObj = preview.gameObject;

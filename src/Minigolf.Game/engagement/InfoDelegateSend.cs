@@ -27,7 +27,7 @@ public class InfoDelegateSend : Component
     {
         UpdateMainBadge();
         if (T_ButtonPatch == null) return;
-        var today = LocalClock.Now;
+        var today = GameServices.Current.LocalNow;
         T_ButtonPatch.text = PatchNotesLabel + today.Day + " / " + today.Month + " / " + today.Year;
     }
 

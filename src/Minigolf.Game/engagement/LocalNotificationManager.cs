@@ -57,7 +57,7 @@ public class LocalNotificationManager : Component
 
     public void OnClick_CloseBanner() => Banner?.SetActive(false);
 
-    static DateTime UtcNow => LocalClock.Now.ToUniversalTime();
+    static DateTime UtcNow => GameServices.Current.LocalNow.ToUniversalTime();
 
     LocalNotification Reminder() => new()
     {
@@ -83,7 +83,7 @@ public class LocalNotificationManager : Component
     void DeliverDue()
     {
         foreach (var due in ReminderSchedule.TakeDue(UtcNow))
-            GameServices.Notifier.Show(due.Notification, shown =>
+            GameServices.Current.Notifier.Show(due.Notification, shown =>
             {
                 AnalyticsManager.LogEvent_GA("Notifications", "Reminder", shown ? "Desktop" : "InGame");
                 if (!shown) ShowBanner(due.Notification);

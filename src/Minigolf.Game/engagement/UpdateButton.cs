@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.engagement;
 

@@ -32,7 +32,7 @@ public class UpdatePopup : Component
         ShownUpdatePopup = true;
         if (!UC.IsUpdateAvailable || shownThisRun) return;
         shownThisRun = true;
-        if (T != null && UC.HasMessage) T.text = UC.MessageData;
+        if (T != null) T.text = UC.MessageData;
         PopupUpdate?.SetActive(true);
     }
 

@@ -72,6 +72,4 @@ public static class TextIds
     public const int Share = 1509, SavePicture = 1510, PictureSaved = 1511, PictureNotSaved = 1512;
     /// <summary>The reminder texts, used in turn.</summary>
     public const int ReminderGift = 1513, ReminderCourses = 1514, ReminderRecord = 1515;
-    /// <summary>"Follow us", over the social buttons.</summary>
-    public const int FollowUs = 1516;
 }
