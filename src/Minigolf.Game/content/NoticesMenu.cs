@@ -20,14 +20,15 @@ public static class NoticesMenu
     public static void Build(UiNode canvas, Transform menu, TranslatedLabels labels)
     {
         // A column up the right edge, above the settings cog.
-        var column = Ui.Node(menu, "Notices").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-84, 200).Size(RoundButton, 5 * Gap);
+        var column = Ui.Node(menu, "Notices").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-84, 200).Size(RoundButton, 6 * Gap);
+        Update(canvas, column, labels);
         PatchNotes(canvas, column, labels);
         MoreGames(canvas, column, labels);
         Social(column);
-        Update(canvas, menu, labels);
     }
 
-    static float Slot(int i) => (2 - i) * Gap;
+    // Top to bottom: update, patch notes, other games, the three networks.
+    static float Slot(int i) => (2.5f - i) * Gap;
 
     // Four tiles: a shelf of games.
     static readonly Lazy<Sprite> gamesIcon = new(() => Sprite.Paint("GamesIcon", 64, 64, (x, y) =>
@@ -44,8 +45,8 @@ public static class NoticesMenu
         var info = row.gameObject.AddComponent<InfoDelegateSend>(i =>
         {
             i.InfoVersion = InfoVersion;
-            i.Val_PatchNotes = DynamicTranslation.TranslateTextOnIndex(TextIds.PatchNotesText);
-            i.Val_UpcokingUpdates = DynamicTranslation.TranslateTextOnIndex(TextIds.UpcomingUpdatesText);
+            i.PatchNotesTextId = TextIds.PatchNotesText;
+            i.UpcomingUpdatesTextId = TextIds.UpcomingUpdatesText;
             i.Panel = panel.gameObject;
         });
         var patch = Look.Button(card, "ButtonPatch", "", info.ColUnread, info.Set_PatchNotes).Anchor(0.5f, 1f).At(-330, -110).Size(600, 130).BestFit(22, 40);
@@ -57,7 +58,7 @@ public static class NoticesMenu
         info.TextData = Look.Title(card, "TextData", "", 44).Anchor(0.5f, 0.5f).At(0, -70).Size(1240, 480).BestFit(22, 44).gameObject.GetComponent<Text>();
         Popups.CloseCross(card, info.OnClick_Close);
 
-        var button = Look.Button(row, "Button_Info", "i", Popups.Blue, info.OnClickedMe).At(0, Slot(0)).Size(RoundButton, RoundButton);
+        var button = Look.Button(row, "Button_Info", "i", Popups.Blue, info.OnClickedMe).At(0, Slot(1)).Size(RoundButton, RoundButton);
         button.FontSize(64);
         info.NotificationMain = Badge(button).gameObject;
         panel.Active(false);
@@ -90,7 +91,7 @@ public static class NoticesMenu
         Popups.CloseCross(card, manager.On_MoreGames_Close);
         panel.Active(false);
 
-        var button = Look.Button(row, "Button_MoreGames", "", Look.ButtonOrange, manager.OnMG_Click).At(0, Slot(1)).Size(RoundButton, RoundButton);
+        var button = Look.Button(row, "Button_MoreGames", "", Look.ButtonOrange, manager.OnMG_Click).At(0, Slot(2)).Size(RoundButton, RoundButton);
         Ui.Image(button, "Icon", gamesIcon.Value).Size(64, 64).NoRaycast();
         var badge = button.gameObject.AddComponent<Notifications>(n =>
         {
@@ -103,19 +104,19 @@ public static class NoticesMenu
     static void Social(UiNode row)
     {
         var social = row.gameObject.AddComponent<SocialButtons>();
-        Look.Button(row, "Button_Facebook", "f", Facebook, () => social.OnClick(SocialButtons.Network.Facebook)).At(0, Slot(2)).Size(RoundButton, RoundButton).FontSize(64);
-        Look.Button(row, "Button_Twitter", "t", Twitter, () => social.OnClick(SocialButtons.Network.Twitter)).At(0, Slot(3)).Size(RoundButton, RoundButton).FontSize(64);
-        var youTube = Look.Button(row, "Button_YouTube", "", YouTube, () => social.OnClick(SocialButtons.Network.YouTube)).At(0, Slot(4)).Size(RoundButton, RoundButton);
+        Look.Button(row, "Button_Facebook", "f", Facebook, () => social.OnClick(SocialButtons.Network.Facebook)).At(0, Slot(3)).Size(RoundButton, RoundButton).FontSize(64);
+        Look.Button(row, "Button_Twitter", "t", Twitter, () => social.OnClick(SocialButtons.Network.Twitter)).At(0, Slot(4)).Size(RoundButton, RoundButton).FontSize(64);
+        var youTube = Look.Button(row, "Button_YouTube", "", YouTube, () => social.OnClick(SocialButtons.Network.YouTube)).At(0, Slot(5)).Size(RoundButton, RoundButton);
         Ui.Image(youTube, "Icon", Sprites.Video).Size(64, 64).NoRaycast();
     }
 
-    static void Update(UiNode canvas, Transform menu, TranslatedLabels labels)
+    static void Update(UiNode canvas, UiNode column, TranslatedLabels labels)
     {
         var checker = new GameObject("UpdateChecker").AddComponent<UpdateChecker>();
         var card = Popups.Card(canvas, "PopupUpdate", 1100, 620, TextIds.NewVersion, labels, out var popup);
         var message = Look.Title(card, "T_UpdateMessage", "", 40).At(0, 40).Size(1000, 240).BestFit(20, 40);
         // On the menu, not on the popup: it must watch the checker while the popup is hidden.
-        var notice = menu.gameObject.AddComponent<UpdatePopup>(p =>
+        var notice = column.gameObject.AddComponent<UpdatePopup>(p =>
         {
             p.PopupUpdate = popup;
             p.UC = checker;
@@ -125,7 +126,7 @@ public static class NoticesMenu
         labels.Mark(Look.Button(card, "Button_UpdateNow", "", Look.ButtonGreen, notice.OnClickUpdateNow).Anchor(0.5f, 0f).At(-250, 60).Size(440, 120).BestFit(22, 48), TextIds.UpdateNow);
         labels.Mark(Look.Button(card, "Button_Later", "", Popups.Blue, notice.OnClick_Later).Anchor(0.5f, 0f).At(250, 60).Size(440, 120).BestFit(22, 48), TextIds.Later);
 
-        var button = labels.Mark(Look.Button(menu, "Button_UpdateGame", "", Look.ButtonGreen, notice.OnClickUpdateButton).Anchor(0f, 1f).At(270, -100).Size(170, 150).Group().BestFit(18, 36), TextIds.Update);
+        var button = labels.Mark(Look.Button(column, "Button_UpdateGame", "", Look.ButtonGreen, notice.OnClickUpdateButton).At(0, Slot(0)).Size(RoundButton, RoundButton).Group().BestFit(14, 30), TextIds.Update);
         button.gameObject.AddComponent<UpdateButton>(u =>
         {
             u.UC = checker;

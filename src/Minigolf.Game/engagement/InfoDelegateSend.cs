@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.engagement;
 
@@ -13,6 +14,8 @@ public class InfoDelegateSend : Component
     public int InfoVersion = 1;
     public string Val_PatchNotes = "";
     public string Val_UpcokingUpdates = "";
+    /// <summary>The two texts in the language tables, read in the player's language whenever they are shown.</summary>
+    public int PatchNotesTextId = -1, UpcomingUpdatesTextId = -1;
     public Text? TextData;
     public GameObject? Panel;
     public Image? ButtonPatch, ButtonUpdate;
@@ -40,6 +43,7 @@ public class InfoDelegateSend : Component
 
     public void Set_PatchNotes()
     {
+        if (PatchNotesTextId >= 0) Val_PatchNotes = DynamicTranslation.TranslateTextOnIndex(PatchNotesTextId);
         if (TextData != null) TextData.text = Val_PatchNotes;
         MarkRead(RecordKeys.InfoPatchNotes(InfoVersion));
         if (ButtonPatch != null) ButtonPatch.color = IsRead(RecordKeys.InfoPatchNotes(InfoVersion)) ? ColRead : ColUnread;
@@ -48,6 +52,7 @@ public class InfoDelegateSend : Component
 
     public void Set_UpcomingUpdates()
     {
+        if (UpcomingUpdatesTextId >= 0) Val_UpcokingUpdates = DynamicTranslation.TranslateTextOnIndex(UpcomingUpdatesTextId);
         if (TextData != null) TextData.text = Val_UpcokingUpdates;
         MarkRead(RecordKeys.InfoUpcomingUpdates(InfoVersion));
         AnalyticsManager.LogEvent_GA("TopBar", "Info_UpcomingUpdate", "Clicked");
