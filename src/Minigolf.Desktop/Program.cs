@@ -152,6 +152,7 @@ public static class Program
             Notifier = FreedesktopNotifier.ForSession(),
             Pictures = new PicturesFolder(DesktopPictures.Folder(), url => GameServices.Current.OpenUrl(url)),
         });
+        if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();
         else RegisterGame();
     }

@@ -303,4 +303,12 @@ public static class TextIds
     public const int Share = 1509, SavePicture = 1510, PictureSaved = 1511, PictureNotSaved = 1512;
     /// <summary>The reminder texts, used in turn.</summary>
     public const int ReminderGift = 1513, ReminderCourses = 1514, ReminderRecord = 1515;
+
+    // The replay of the last putt.
+    /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
+    public const int Replay = 1250;
+    /// <summary>"Skip": ends a replay.</summary>
+    public const int SkipReplay = 1251;
+    /// <summary>"Replay of the last putt": the caption over a replay.</summary>
+    public const int ReplayCaption = 1252;
 }
