@@ -26,6 +26,9 @@ public static class Program
           autoplay [DIR] [--jobs N]     the built-in player plays every course on its own (from every tee),
                                         in parallel processes; one line per course and tee, then
                                         autoplay: finished=F of=N ...
+          record-bots [--level N] [--count N] [--out DIR]   plays the online courses (11-19, or level N)
+                                        headless at several strengths and adds N (default 5) recordings
+                                        per level to the bot recordings (default content/bots)
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
           skins-sheet OUT.png           every ball and flag of the store catalogue, named (needs a display)
           fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
@@ -56,6 +59,7 @@ public static class Program
                 "replay" => SolveVerb.Replay(rest),
                 "autoplay" => AutoplayVerb.Run(rest),
                 "autoplay-one" => AutoplayVerb.One(rest),
+                "record-bots" => RecordBotsVerb.Run(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
                 "skins-sheet" => SkinsSheetVerb.Run(rest),

@@ -18,10 +18,9 @@ public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float 
 }
 
 /// <summary>
-/// A built-in player in charge of the player's controls: it turns the aim toward the farthest
-/// waypoint it can see (a direction arrow or the hole), picks the power from the distance and
-/// putts by pressing and releasing the power slider. A fall makes it try the same spot softer.
-/// Switch it on with <see cref="Enabled"/> before the level scene loads; it reports through
+/// A built-in player in charge of the player's controls: once the ball rests it asks its
+/// <see cref="PuttPlanner"/> where to putt and how fast, turns the aim there and putts by pressing
+/// and releasing the power slider at the share that gives that speed. Switch it on with <see cref="Enabled"/> before the level scene loads; it reports through
 /// <see cref="OnResult"/> when the result opens.
 /// </summary>
 public partial class AutoPlayer : Component
