@@ -97,8 +97,8 @@ public class PuttPlannerTests : GameTest
         var second = planner.Plan(tee);
 
         Assert.True(Vector3.Distance(first.Target, second.Target) > 0.5f, $"{first.Target} then {second.Target}");
-        // The ball rolled a third of the way along the line, no nearer the hole round the corner than a metre.
-        planner.Observe(Vector3.Lerp(tee, second.Target, 0.1f), fell: false);
+        // Something in the way sent the ball back to where it lay.
+        planner.Observe(tee + new Vector3(0.05f, 0, 0.05f), fell: false);
         var third = planner.Plan(tee);
         Assert.Equal(second.Target, third.Target);
         Assert.True(third.LaunchSpeed > second.LaunchSpeed * 1.2f, $"{third.LaunchSpeed} m/s after {second.LaunchSpeed} m/s");
