@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.course.obstacles;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 
@@ -169,6 +170,7 @@ public partial class AutoPlayer : Component
         DismissExtraShotsOffer();
         if (!WayInView()) return;
         PlanPutt();
+        Input_Control.AimTakenOver();
         aimingSince = Time.time;
         step = Step.Aiming;
     }
@@ -189,13 +191,13 @@ public partial class AutoPlayer : Component
 
     /// <summary>
     /// With no rolling way to the hole on the map (a bridge raised, a platform away), looks again now and
-    /// then for a while before putting anyway. A scripted putt does not wait: it is not planned.
+    /// then for a while before putting anyway. Scripted putts wait the same way, so a found sequence replays.
     /// </summary>
     bool WayInView()
     {
         var ball = IC!.Ball!.transform.position;
         planner ??= NewPlanner(ball);
-        if (planner.SeesWayFrom(ball) || Played.Count < Script.Count || wayWaited >= LongestWaitForWay)
+        if (planner.SeesWayFrom(ball) || wayWaited >= LongestWaitForWay)
         {
             wayWaited = 0f;
             return true;
@@ -210,7 +212,8 @@ public partial class AutoPlayer : Component
         var ball = IC!.Ball!.transform.position;
         planner!.Observe(ball, fell);
         fell = false;
-        var plan = planner.Plan(ball);
+        var panes = FindObjectsOfType<BreakingGlass>().Where(p => p.IsWhole).Select(p => p.transform.position).ToList();
+        var plan = planner.Plan(ball, panes);
         targetYaw = plan.Yaw;
         power = PowerFor(plan.LaunchSpeed);
         plannedWait = plan.Wait;

@@ -64,14 +64,18 @@ public sealed class PuttPlanner
     /// <summary>Samples the ground again: moving floors (a bridge, a platform) may have come into place.</summary>
     public void Resample() => map = map.Resampled();
 
-    /// <summary>The putt to play from <paramref name="ball"/> (the ball's centre).</summary>
-    public PlannedRoll Plan(Vector3 ball)
+    /// <summary>
+    /// The putt to play from <paramref name="ball"/> (the ball's centre). A putt whose way passes one of
+    /// <paramref name="mustBreak"/> (a pane that only a hard hit breaks) is played at full power.
+    /// </summary>
+    public PlannedRoll Plan(Vector3 ball, IReadOnlyList<Vector3>? mustBreak = null)
     {
         var (target, intoHole) = ChooseTarget(ball);
         var flat = target - ball;
         var distance = new Vector2(flat.X, flat.Z).Length() * distanceScale;
         var rolling = RollingBall.SpeedToRoll(distance, target.Y - ball.Y, intoHole ? ArrivalAtHole : ArrivalAtSpot, inertiaShare);
-        var launch = MathF.Min(RollingBall.LaunchSpeed(rolling, inertiaShare) * harder, fastest);
+        var breaking = mustBreak?.Any(pane => NearWay(ball, target, pane)) == true;
+        var launch = breaking ? fastest : MathF.Min(RollingBall.LaunchSpeed(rolling, inertiaShare) * harder, fastest);
         var plan = new PlannedRoll(target, MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg, launch, intoHole, blocked * PhaseStep % PhaseCycle);
         (last, lastStart) = (plan, ball);
         return plan;
@@ -130,6 +134,15 @@ public sealed class PuttPlanner
         }
         // Nowhere better in a straight line: go for the hole and let the walls do the rest.
         return (map.HoleBall, true);
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies within reach of the ball rolling straight from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static bool NearWay(Vector3 from, Vector3 to, Vector3 point)
+    {
+        var way = new Vector2(to.X - from.X, to.Z - from.Z);
+        var off = new Vector2(point.X - from.X, point.Z - from.Z);
+        var along = Math.Clamp(Vector2.Dot(off, way) / MathF.Max(way.LengthSquared(), 1e-6f), 0f, 1f);
+        return (off - way * along).Length() < AvoidRadius;
     }
 
     bool Avoided(Vector3 point) => avoided.Any(a => Flat(a - point) < AvoidRadius);
