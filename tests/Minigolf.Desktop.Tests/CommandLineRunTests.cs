@@ -1,5 +1,6 @@
 using Minigolf.Desktop;
 using Minigolf.Engine;
+using Minigolf.Game.course;
 
 namespace Minigolf.Desktop.Tests;
 
@@ -37,6 +38,18 @@ public class CommandLineRunTests : IDisposable
         Assert.True(Time.frameCount < 20000, "the run should end when the result opens");
     }
 
+    [Fact]
+    public void Autoplay_on_a_level_it_cannot_finish_ends_as_failed_with_exit_3()
+    {
+        // The same lane as level 1, with a wall across it in front of the hole.
+        var courses = Path.Combine(AppContext.BaseDirectory, "Fixtures", "walled-hole");
+
+        var code = Run("--headless", "--autoplay", "--level", "1", "--courses", courses, "--data-dir", dataDir);
+
+        Assert.Equal(AutoPlayResult.FailedExitCode, code);
+        Assert.Equal("level 1 failed", output.ToString().Trim());
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
@@ -56,6 +69,9 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--shadows", "2")]
     [InlineData("--msaa", "8")]
     [InlineData("--headless", "--startup-times")]
+    [InlineData("--bot-after", "0")]
+    [InlineData("--bot-after", "never")]
+    [InlineData("--bot-after")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
@@ -75,6 +91,18 @@ public class CommandLineRunTests : IDisposable
 
         Assert.Null(error);
         Assert.Equal((shadows, antiAliasing), (options!.Shadows, options.AntiAliasing));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--bot-after", "5" }, 5f)]
+    [InlineData(new[] { "--bot-after=2.5" }, 2.5f)]
+    [InlineData(new[] { "--bot-after", "off" }, float.PositiveInfinity)]
+    public void The_bot_wait_is_read_in_seconds_or_off(string[] args, float? seconds)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(seconds, options!.BotAfterSeconds);
     }
 
     [Theory]

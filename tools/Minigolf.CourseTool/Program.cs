@@ -31,6 +31,9 @@ public static class Program
           similarity [DIR]              how alike every pair of levels is from above (floor overlap after the best
                                         quarter turn, mirror and shift); last line max_overlap=X pair=A,B;
                                         exit 1 above 0.70
+          autoplay [DIR] [--jobs N]     the built-in player plays every course on its own (from every tee),
+                                        in parallel processes; one line per course and tee, then
+                                        autoplay: finished=F of=N ...
           record-bots [--level N] [--count N] [--out DIR]   plays the online courses (11-19, or level N)
                                         headless at several strengths and adds N (default 5) recordings
                                         per level to the bot recordings (default content/bots)
@@ -64,6 +67,8 @@ public static class Program
                 "replay" => SolveVerb.Replay(rest),
                 "replay-all" => SolveAllVerb.Replay(rest),
                 "similarity" => SimilarityVerb.Run(rest, Console.Out),
+                "autoplay" => AutoplayVerb.Run(rest),
+                "autoplay-one" => AutoplayVerb.One(rest),
                 "record-bots" => RecordBotsVerb.Run(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
