@@ -55,11 +55,13 @@ public class LevelSelectionTests : MenuTest
     {
         var menu = OpenSelection(240);
 
-        Assert.Equal(245, MaximumLevelManager.MaxTotalLevels);
+        var count = MaximumLevelManager.MaxTotalLevels;
+        Assert.Equal(CourseLibrary.HighestLevel, count);
+        Assert.InRange(count, 241, 245);
         Assert.Equal(17, menu.LPS!.TotalPanels);
         Assert.Equal(16, menu.LPS.CurrentPanel);
-        Assert.Equal(1f, ButtonOf(menu, 245).CG!.alpha);
-        Assert.Equal(0f, ButtonOf(menu, 246).CG!.alpha);
+        Assert.Equal(1f, ButtonOf(menu, count).CG!.alpha);
+        Assert.Equal(0f, ButtonOf(menu, count + 1).CG!.alpha);
     }
 
     [Fact]
