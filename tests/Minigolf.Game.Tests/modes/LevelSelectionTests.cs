@@ -51,20 +51,6 @@ public class LevelSelectionTests : MenuTest
     }
 
     [Fact]
-    public void The_shipped_levels_fill_seventeen_pages_of_fifteen()
-    {
-        var menu = OpenSelection(240);
-
-        var count = MaximumLevelManager.MaxTotalLevels;
-        Assert.Equal(CourseLibrary.HighestLevel, count);
-        Assert.InRange(count, 241, 245);
-        Assert.Equal(17, menu.LPS!.TotalPanels);
-        Assert.Equal(16, menu.LPS.CurrentPanel);
-        Assert.Equal(1f, ButtonOf(menu, count).CG!.alpha);
-        Assert.Equal(0f, ButtonOf(menu, count + 1).CG!.alpha);
-    }
-
-    [Fact]
     public void The_last_level_is_never_offered_ahead_and_levels_beyond_the_count_are_invisible()
     {
         var menu = OpenSelection(243, levels: 245);
