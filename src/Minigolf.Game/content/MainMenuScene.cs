@@ -62,11 +62,11 @@ public static class MainMenuScene
         return canvas.transform.FindDeep("BallSpot")!.gameObject.GetComponent<RectTransform>()!;
     }
 
-    /// <summary>Under the coin counter: a video for <see cref="VideoHandler.VideoCoins"/> coins.</summary>
+    /// <summary>Under the coin counter, left of the notices column: a video for <see cref="VideoHandler.VideoCoins"/> coins.</summary>
     static void VideoCoinButton(UiNode canvas, IRewardedVideo videos)
     {
         var button = Look.Button(canvas, "BtnWatchADForCoin", "+" + VideoHandler.VideoCoins, MenuParts.Purple, () => { })
-            .Anchor(1f, 1f).At(-24, -140).Size(330, 90).BestFit(24, 44);
+            .Anchor(1f, 1f).At(-164, -136).Size(250, 90).BestFit(24, 44);
         Ui.Image(button, "Im_Video", Sprites.Video).Anchor(0f, 0.5f).At(16, 0).Size(60, 60).NoRaycast();
         button.gameObject.AddComponent<BtnWatchADForCoin>(b => b.Videos = videos);
         button.gameObject.AddComponent<Check_RewardedVideo>();
