@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
 using Minigolf.Game.content;
 
 namespace Minigolf.Game.Tests;
@@ -16,6 +17,8 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         Runtime.Reset();
+        // Tests that play open each level on the tee, as a restart does; the opening's own tests switch it back on.
+        FlyOverSession.Enabled = false;
         Resources.Clear();
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Reload();

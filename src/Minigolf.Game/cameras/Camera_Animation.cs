@@ -7,8 +7,10 @@ using Minigolf.Game.modes;
 namespace Minigolf.Game.cameras;
 
 /// <summary>
-/// Opens a level: a black cover hides the scene while it is made, then fades out as the camera is
-/// attached to its rig behind the ball and the play interface appears.
+/// Opens a level: a black cover hides the scene while it is made, then fades out. The first time a
+/// course is played in a session the camera flies over it from the tee to the hole and back down
+/// behind the ball (a click or a key cuts it short); then the camera is attached to its rig and the
+/// play interface appears, exactly once.
 /// </summary>
 public class Camera_Animation : Component
 {
@@ -25,6 +27,14 @@ public class Camera_Animation : Component
     public Blocking_Prevention? BPr;
     public Input_Control? IC;
     public UI_Manager? UM;
+
+    /// <summary>The flight under way, null when none is.</summary>
+    public FlyOverPath? Flight;
+    public float FlightTime;
+    public bool IsHandedOver;
+
+    /// <summary>Raised once, when the camera is on its rig and the player has control.</summary>
+    public static event Action? OnHandedOver;
 
     protected override void Awake()
     {
@@ -43,8 +53,29 @@ public class Camera_Animation : Component
         if (PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) != 1 && MainCam != null) MainCam.fieldOfView = FOV_Max;
     }
 
+    /// <summary>Starts the fly-over when this course has not been flown in this session; false when there is none to fly.</summary>
+    public bool Start_FlyOver()
+    {
+        if (IsHandedOver || Flight != null || MainCam == null || AutoPlayer.Enabled) return false;
+        if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 0) return false;
+        var course = CourseLayout.Find();
+        if (course == null || !FlyOverSession.IsDue(course.Tee.parent!.name)) return false;
+        FlyOverSession.Flown(course.Tee.parent!.name);
+        MainCam.transform.SetParent(null, true);
+        Flight = FlyOverPath.Plan(course, MainCam.fieldOfView, MainCam.aspect);
+        FlightTime = 0f;
+        Fly();
+        Enable_Fade_Out();
+        return true;
+    }
+
+    /// <summary>Hands the camera and the controls to the player; later calls do nothing.</summary>
     public void Set_Camera_Back()
     {
+        if (IsHandedOver) return;
+        IsHandedOver = true;
+        Flight = null;
+        enabled = true;
         Enable_Fade_In();
         Arrow?.SetActive(true);
         UM?.Panel_In_Game_UI?.SetActive(true);
@@ -58,6 +89,7 @@ public class Camera_Animation : Component
             MainCam.transform.localRotation = Quaternion.Identity;
         }
         Invoke(nameof(GuardOn), 1f);
+        OnHandedOver?.Invoke();
     }
 
     void GuardOn()
@@ -83,12 +115,31 @@ public class Camera_Animation : Component
     {
         isFadeStarted = false;
         iBlack?.gameObject.SetActive(false);
-        enabled = false;
+        // A flight still under way keeps this running until it hands over.
+        enabled = Flight != null;
     }
 
     protected override void Update()
     {
-        if (!isFadeStarted || iBlack == null) return;
-        iBlack.color = Color.Lerp(iBlack.color, ColTarget, FadeSpeed * Time.deltaTime);
+        if (isFadeStarted && iBlack != null) iBlack.color = Color.Lerp(iBlack.color, ColTarget, FadeSpeed * Time.deltaTime);
+        if (Flight == null) return;
+        if (Input.anyKeyDown || Input.GetMouseButtonDown(0)) FlightTime = Flight.Seconds;
+        // A long frame (the scene still settling) must not eat the flight.
+        else FlightTime += MathF.Min(Time.deltaTime, MaxFlightStep);
+        if (FlightTime >= Flight.Seconds) Set_Camera_Back();
+        else Fly();
     }
+
+    /// <summary>Puts the camera where the flight is now; the end of the flight is the rig point, wherever the aim has it.</summary>
+    void Fly()
+    {
+        if (Flight == null || MainCam == null || Target == null) return;
+        var (eye, look) = Flight.At(FlightTime, Target.position, Target.position + Target.forward * RigLookDistance);
+        MainCam.transform.SetPositionAndRotation(eye, Euler.LookRotation(look - eye, Vector3.UnitY));
+    }
+
+    /// <summary>How far ahead of the rig the flight's last look point lies (it then turns into the rig's own view).</summary>
+    const float RigLookDistance = 6f;
+
+    const float MaxFlightStep = 1f / 20f;
 }

@@ -69,9 +69,11 @@ public static class LevelPlayRig
         camera.fieldOfView = FOV_x1;
         var target = CameraTarget(follower.transform);
         var guard = Guard(follower.transform, target);
+        // Made after the follower, so it places the camera once the follower has moved this frame.
+        new GameObject("CameraBoom").AddComponent<CameraBoom>(b => (b.Pivot, b.Rig, b.View) = (follower.transform, target, camera.transform));
         var ballVector = BallVector(follower.transform);
         var arrow = AimArrow(ballVector);
-        SmartCamera(follower.transform);
+        SmartCamera(follower.transform, input);
         starter.MagnetPrefab = MagnetPrefab();
         SetShotInput(input, um, camera, follower.transform, ballVector, arrow, guard);
         ShotControls.Build(ui, input, um);
@@ -151,11 +153,11 @@ public static class LevelPlayRig
         return go.AddComponent<MeshRenderer>(r => r.material = material);
     }
 
-    static void SmartCamera(Transform follower)
+    static void SmartCamera(Transform follower, Input_Control input)
     {
         var vector = Model.Child(follower, "VectorObj", Vector3.Zero);
         var go = new GameObject("SmartCamera");
-        go.AddComponent<SmartCamera>(s =>
+        var smart = go.AddComponent<SmartCamera>(s =>
         {
             s.AnglDifference = SmartTurnAngle;
             s.Speed = SmartTurnSpeed;
@@ -163,6 +165,7 @@ public static class LevelPlayRig
             s.CamFollower = follower;
         });
         go.AddComponent<InitializeSmartCamSystem>();
+        go.AddComponent<RestFacing>(r => (r.IC, r.Smart, r.CamFollower) = (input, smart, follower));
     }
 
     static void SetShotInput(Input_Control input, UI_Manager um, Camera camera, Transform follower, Transform ballVector, MeshRenderer arrow, Blocking_Prevention guard)

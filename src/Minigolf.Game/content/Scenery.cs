@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.course;
 
 namespace Minigolf.Game.content;
 

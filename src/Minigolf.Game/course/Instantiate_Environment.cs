@@ -17,5 +17,7 @@ public class Instantiate_Environment : Component
         var showMain = !online && PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) > LastLevelOfNewScenery;
         EnvMain?.SetActive(showMain);
         EnvNew?.SetActive(!showMain);
+        // Both sets were made shown; the light of the one left must be the scene's.
+        (showMain ? EnvMain : EnvNew)?.GetComponent<SceneryMood>()?.Apply();
     }
 }
