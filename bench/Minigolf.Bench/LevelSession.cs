@@ -25,7 +25,7 @@ static class LevelSession
         PlayerPrefs.Reload();
         foreach (var problem in GameScenes.RegisterAll()) Console.WriteLine("course left out: " + problem);
         // The control-scheme question of a first run would hold the slider back.
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         // Frames on the tee are measured, not the opening's flight over the course.
         FlyOverSession.Enabled = false;
         SceneManager.LoadScene(GameScenes.Boot);

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.cameras;
 using Minigolf.Game.content;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.Tests;
 
@@ -17,6 +18,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         Runtime.Reset();
+        GameServices.Reset();
         // Tests that play open each level on the tee, as a restart does; the opening's own tests switch it back on.
         FlyOverSession.Enabled = false;
         Resources.Clear();
@@ -63,6 +65,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Runtime.Reset();
+        GameServices.Reset();
         PlayerPrefs.Reload();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         Logged.Dispose();

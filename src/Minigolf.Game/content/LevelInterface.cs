@@ -3,7 +3,9 @@ using Minigolf.Game.ads;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.platform;
 using Minigolf.Game.rewards;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -13,12 +15,6 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class LevelInterface
 {
-    // Ids of the scene's labels in the language tables.
-    const int Resume = 2, Restart = 3, MainMenu = 4, Store = 5, Next = 7, ContinueShots = 9, ContinueTime = 10,
-        SkipLevel = 11, ChooseControls = 13, Swipe = 14, Buttons = 15, RateUsQuestion = 16, RateNow = 17, NotNow = 18,
-        NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
-        CompletedTitle = 127, FailedTitle = 128, DoubleCoins = 333;
-
     static readonly Color red = Popups.Red;
     static readonly Color blue = Popups.Blue;
 
@@ -26,20 +22,20 @@ public static class LevelInterface
     {
         var canvas = Ui.Node(interfaceRoot.transform, "Panels");
         var labels = new TranslatedLabels();
-        var sponsor = SponsorScreen.Build(labels);
-        um.Videos = sponsor;
+        var videos = SponsorScreen.Build(labels);
+        um.Videos = videos;
         um.Panel_In_Game_UI = inGame;
         um.Panel_Gizmos = interfaceRoot.transform.FindDeep("Panel_Gizmos")?.gameObject ?? Ui.Node(canvas, "Panel_Gizmos").Active(false).gameObject;
         um.T_LevelNumber = inGame.transform.FindDeep("T_Level")?.gameObject.GetComponent<Text>();
         um.ET = canvas.gameObject.AddComponent<Extra_Tracking>();
-        Hud(um, inGame, labels, sponsor);
+        Hud(um, inGame, labels);
         PausePanel(um, canvas, labels);
         canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = () => PauseSinglePlay(um));
         CompletedPanel(um, canvas, labels);
-        FailedPanel(um, canvas, labels, sponsor);
+        FailedPanel(um, canvas, labels);
         Prompts(um, canvas, labels);
         SettingsPanel.Build(labels);
-        var offer = ShotsOffer(um, canvas, inGame, labels, sponsor);
+        var offer = ShotsOffer(um, canvas, inGame, labels, videos);
         labels.AttachTo(camera);
         return offer;
     }
@@ -47,9 +43,9 @@ public static class LevelInterface
     /// <summary>The offer of three more shots for a video: the prompt shown once two shots are left, and the glowing button.</summary>
     public sealed record ShotsOfferParts(GameObject Prompt, ShineScript Glow);
 
-    static ShotsOfferParts ShotsOffer(UI_Manager um, UiNode canvas, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    static ShotsOfferParts ShotsOffer(UI_Manager um, UiNode canvas, GameObject inGame, TranslatedLabels labels, IRewardedVideo videos)
     {
-        void Watch() => sponsor.Show("Shots", earned => { if (earned) um.Grant_Extra_Shots(); });
+        void Watch() => videos.Show("Shots", earned => { if (earned) um.Grant_Extra_Shots(); });
         var button = labels.Mark(Look.Button(inGame.transform, "Button_3_Shots", "", Look.ButtonGreen, Watch)
             .Anchor(0f, 1f).At(24, -148).Size(380, 110).BestFit(24, 40), ContinueShots).gameObject;
         um.Button_3_Shots = button;
@@ -71,7 +67,7 @@ public static class LevelInterface
         return new ShotsOfferParts(prompt, glow);
     }
 
-    static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels)
     {
         var badge = Look.RoundedPanel(inGame.transform, "Panel_Allowance", Look.Panel).Anchor(0f, 1f).At(24, -24).Size(520, 100);
         um.T_Shots_Left = Look.Title(badge, "T_Shots_Left", "", 46).gameObject.GetComponent<Text>();
@@ -120,7 +116,7 @@ public static class LevelInterface
         um.Panel_Level_Completed = panel;
     }
 
-    static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels, SponsorBreak sponsor)
+    static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
         var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel, um.On_Click_Main_Menu);
         um.ButtonContinue_Shots = VideoOffer<VideoAd_For_ContinueWith>(Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen, () => { }, 200, labels), um);

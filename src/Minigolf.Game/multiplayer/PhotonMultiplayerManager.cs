@@ -102,7 +102,7 @@ public partial class PhotonMultiplayerManager : Component
         Show(false, ButtonQuit, LoadingOverlay, PopupPlayerDis, OverlayRematch);
         ShowSearchPicture(false);
         LM ??= FindObjectOfType<Loading_Manager>();
-        Channel ??= MatchServices.Channel;
+        Channel ??= GameServices.Current.MatchChannel;
         AttachChannel();
         if (PPC == null)
         {
@@ -172,7 +172,7 @@ public partial class PhotonMultiplayerManager : Component
             Invoke(nameof(ShowNoConnection), NoConnectionPopupDelay);
             return;
         }
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         StartCoroutine(AfterProbe(check));
     }
 

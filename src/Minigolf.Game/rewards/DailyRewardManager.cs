@@ -15,8 +15,7 @@ namespace Minigolf.Game.rewards;
 /// </summary>
 public class DailyRewardManager : Component
 {
-    public const int DayText = 12;
-    public static readonly RecordDate LastCollection = new("RewardDay", "RewardMonth", "RewardYear");
+    public static readonly RecordDate LastCollection = new(RecordKeys.RewardDay, RecordKeys.RewardMonth, RecordKeys.RewardYear);
     /// <summary>A new player's last collection: long ago, so the first gift is ready at once.</summary>
     public static readonly DateTime NeverCollected = new(2018, 1, 1);
 
@@ -62,7 +61,7 @@ public class DailyRewardManager : Component
         (RewardDay, RewardMonth, RewardYear) = (DT_LastReward.Day, DT_LastReward.Month, DT_LastReward.Year);
     }
 
-    public bool IsDailyBonus() => LocalClock.Now - DT_LastReward > TimeSpan.FromDays(1);
+    public bool IsDailyBonus() => GameServices.Current.LocalNow - DT_LastReward > TimeSpan.FromDays(1);
 
     public void CompareDates()
     {
@@ -82,7 +81,7 @@ public class DailyRewardManager : Component
     public void CheckRemainingTime()
     {
         CancelInvoke(nameof(CheckRemainingTime));
-        DT_Current = LocalClock.Now;
+        DT_Current = GameServices.Current.LocalNow;
         (DiffHours, DiffMinutes, DiffSeconds) = Countdown.Parts(DT_Current.Date.AddDays(1) - DT_Current);
         if (T1 != null) T1.text = CountdownText(DiffHours, DiffMinutes, DiffSeconds);
         if (IsDailyBonus()) CompareDates();
@@ -109,7 +108,7 @@ public class DailyRewardManager : Component
             var tile = RewardButtons[b];
             tile.DayValue = CollectedRewards / 5 * 5 + b + 1;
             tile.RewardValue = CoinsForDay(tile.DayValue);
-            if (tile.T_Day != null) tile.T_Day.text = DynamicTranslation.TranslateTextOnIndex(DayText) + "  " + tile.DayValue;
+            if (tile.T_Day != null) tile.T_Day.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Day) + "  " + tile.DayValue;
             if (tile.TReward != null) tile.TReward.text = tile.RewardValue.ToString();
         }
     }
@@ -144,7 +143,7 @@ public class DailyRewardManager : Component
         }
         CollectedRewards = PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0) + 1;
         PlayerPrefs.SetInt(RecordKeys.CollectedRewards, CollectedRewards);
-        LastCollection.Write(LocalClock.Now.Date);
+        LastCollection.Write(GameServices.Current.LocalNow.Date);
         ReadLastCollection();
         DailyRewardPoup?.SetActive(false);
         if (isLaserReward)

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.rewards;
 
@@ -14,26 +15,17 @@ public class RandomOffer : Component
 
     static readonly Dictionary<string, (string key, int amount)> grants = new()
     {
-        ["Coins_140"] = ("Credits", 140),
-        ["Coins_150"] = ("Credits", 150),
-        ["Coins_160"] = ("Credits", 160),
-        ["Laser"] = ("TotalLasers", 1),
-        ["Jump"] = ("TotalJumps", 1),
-        ["Stop"] = ("TotalStops", 1),
+        ["Coins_140"] = (RecordKeys.Credits, 140),
+        ["Coins_150"] = (RecordKeys.Credits, 150),
+        ["Coins_160"] = (RecordKeys.Credits, 160),
+        ["Laser"] = (RecordKeys.TotalLasers, 1),
+        ["Jump"] = (RecordKeys.TotalJumps, 1),
+        ["Stop"] = (RecordKeys.TotalStops, 1),
     };
 
     public static bool ShowOffer;
 
-    static readonly Func<int, int> random = max => Random.Shared.Next(max);
-
-    static RandomOffer() => Runtime.OnReset += () =>
-    {
-        ShowOffer = false;
-        Pick = random;
-    };
-
-    /// <summary>Picks the first offer of a new player among the first <c>max</c>; replaceable so a test can fix it.</summary>
-    public static Func<int, int> Pick { get; set; } = random;
+    static RandomOffer() => Runtime.OnReset += () => ShowOffer = false;
 
     public List<string> OfferNames = [];
     public List<GameObject> OfferPopups = [];
@@ -52,7 +44,7 @@ public class RandomOffer : Component
         {
             CurrenetOffer = PlayerPrefs.HasKey(RecordKeys.RandomOfferIndex)
                 ? (PlayerPrefs.GetInt(RecordKeys.RandomOfferIndex, 0) + 1) % count
-                : Pick(Math.Max(1, count - 1));
+                : GameServices.Current.RandomBelow(Math.Max(1, count - 1));
             PlayerPrefs.SetInt(RecordKeys.RandomOfferIndex, CurrenetOffer);
             PlayerPrefs.Save();
             if (Ad_Rewarded.instance is { IsLoaded: true } || VideoReady())
@@ -62,7 +54,7 @@ public class RandomOffer : Component
     }
 
     // The scene's video manager starts with the scene too; its source is what decides.
-    static bool VideoReady() => FindObjectOfType<SponsorBreak>() is { IsLoaded: true };
+    static bool VideoReady() => FindObjectOfType<Ad_Rewarded>()?.VideoSource is { IsLoaded: true };
 
     public void ShowVideoForOffer()
     {

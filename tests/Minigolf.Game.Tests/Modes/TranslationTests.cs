@@ -30,6 +30,20 @@ public class TranslationTests : LevelPlayTest
     }
 
     [Fact]
+    public void Every_named_text_id_has_a_text_in_every_table()
+    {
+        var named = typeof(TextIds).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .SelectMany(f => f.GetValue(null) switch { int id => [id], int[] ids => ids, _ => Array.Empty<int>() })
+            .Select(id => id.ToString()).ToList();
+        Assert.True(named.Count > 150, $"only {named.Count} ids found in TextIds");
+        Assert.All(Translation_Manager.LanguageOrder, language =>
+        {
+            var table = Table(language);
+            Assert.Empty(named.Where(id => !table.ContainsKey(id)).Select(id => language + " " + id));
+        });
+    }
+
+    [Fact]
     public void Every_character_of_the_tables_and_the_fixed_texts_is_in_the_interface_font()
     {
         var font = FontCharacters.Read(File.ReadAllBytes(Path.Combine(FindRepoFolder("content"), "fonts", "MinigolfSans.ttf"))).ToHashSet();
