@@ -9,7 +9,8 @@ namespace Minigolf.Game.cameras;
 /// When the ball comes to rest the view turns to where the player will putt next: at the hole when
 /// it can be seen from the ball, otherwise the way the course goes on (the smart camera's wanted
 /// direction). A ball that bounced into a corner past the hole is thus seen facing the hole, not
-/// the rail. A touch on the aim controls takes the turn over at once. The built-in player aims for itself.
+/// the rail. A player who touched the aim controls since the putt keeps the view he made, and a
+/// touch during the turn takes it over at once. The built-in player aims for itself.
 /// </summary>
 public class RestFacing : Component
 {
@@ -26,16 +27,31 @@ public class RestFacing : Component
     public bool isTurning;
     public float WantedYaw;
 
+    /// <summary>The player has touched the aim controls since the last putt.</summary>
+    public bool isTouched;
+
     bool wasRolling;
 
-    protected override void OnEnable() => Input_Control.OnInputChanged += OnInputChanged;
+    protected override void OnEnable()
+    {
+        Input_Control.OnInputChanged += OnInputChanged;
+        Input_Control.OnShootTheBall += OnShootTheBall;
+    }
 
-    protected override void OnDisable() => Input_Control.OnInputChanged -= OnInputChanged;
+    protected override void OnDisable()
+    {
+        Input_Control.OnInputChanged -= OnInputChanged;
+        Input_Control.OnShootTheBall -= OnShootTheBall;
+    }
 
     void OnInputChanged(bool touched)
     {
-        if (touched) isTurning = false;
+        if (!touched) return;
+        isTouched = true;
+        isTurning = false;
     }
+
+    void OnShootTheBall() => isTouched = false;
 
     protected override void Update()
     {
@@ -50,7 +66,7 @@ public class RestFacing : Component
         if (wasRolling)
         {
             wasRolling = false;
-            StartTurn(IC.BallR.position);
+            if (!isTouched) StartTurn(IC.BallR.position);
         }
         if (!isTurning) return;
         var angles = CamFollower.eulerAngles;
