@@ -38,7 +38,8 @@ public partial class PhotonMultiplayerManager
                 ShowSearchPicture(false);
                 isFindingOpponent = false;
                 break;
-            case MultiplayerStatus.Playing:
+            // A match against a bot goes on without the service.
+            case MultiplayerStatus.Playing when !isBotPlaying:
                 SetOverlay(Translate(TextLostTitle), Translate(TextLostMessage), showOk: false);
                 ButtonQuit?.SetActive(true);
                 IsQuitSituation = true;
@@ -55,7 +56,7 @@ public partial class PhotonMultiplayerManager
             OnConnectionChecked_ForMatchmaking();
             return;
         }
-        if (Status != MultiplayerStatus.Playing) return;
+        if (Status != MultiplayerStatus.Playing || isBotPlaying) return;
         SetOverlay(Translate(TextRejoinTitle), Translate(TextRejoinMessage), showOk: false);
         StopQuitCountdown();
         Channel?.JoinRoom(CurrentRoomName);

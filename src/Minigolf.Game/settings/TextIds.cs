@@ -291,4 +291,12 @@ public static class TextIds
     public const int Levels = 430;
     /// <summary>The labels of the ball tabs, in category order.</summary>
     public static readonly int[] BallCategoryTabs = [Country, Special, Colors, Limited, Alphabet, Nature, Animals, Halloween, Christmas];
+
+    // The replay of the last putt.
+    /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
+    public const int Replay = 1250;
+    /// <summary>"Skip": ends a replay.</summary>
+    public const int SkipReplay = 1251;
+    /// <summary>"Replay of the last putt": the caption over a replay.</summary>
+    public const int ReplayCaption = 1252;
 }
