@@ -256,7 +256,8 @@ public static class LevelPlayRig
         return go;
     });
 
-    static ParticleSystem PuttPuff()
+    /// <summary>The puff of turf at the ball as it is putted; the desktop's demo puffs with it too.</summary>
+    public static ParticleSystem PuttPuff()
     {
         var go = new GameObject("ShootEffect");
         return go.AddComponent<ParticleSystem>(p =>
