@@ -36,6 +36,16 @@ public class Camera_Animation : Component
     /// <summary>Raised once, when the camera is on its rig and the player has control.</summary>
     public static event Action? OnHandedOver;
 
+    /// <summary>The ball is on the tee and the view is still to be framed (once per level).</summary>
+    public bool isFramingDue;
+    bool isFramed;
+
+    protected override void OnEnable() => Start_Game.OnInitializeAngle += OnBallOnTee;
+
+    protected override void OnDisable() => Start_Game.OnInitializeAngle -= OnBallOnTee;
+
+    void OnBallOnTee(Vector3 teeAngles) => isFramingDue = !isFramed;
+
     protected override void Awake()
     {
         iBlack?.gameObject.SetActive(true);
@@ -121,6 +131,11 @@ public class Camera_Animation : Component
 
     protected override void Update()
     {
+        if (isFramingDue && CourseLayout.Find() is { } course)
+        {
+            (isFramingDue, isFramed) = (false, true);
+            FrameTheHole(course);
+        }
         if (isFadeStarted && iBlack != null) iBlack.color = Color.Lerp(iBlack.color, ColTarget, FadeSpeed * Time.deltaTime);
         if (Flight == null) return;
         if (Input.anyKeyDown || Input.GetMouseButtonDown(0)) FlightTime = Flight.Seconds;
@@ -137,6 +152,51 @@ public class Camera_Animation : Component
         var (eye, look) = Flight.At(FlightTime, Target.position, Target.position + Target.forward * RigLookDistance);
         MainCam.transform.SetPositionAndRotation(eye, Euler.LookRotation(look - eye, Vector3.UnitY));
     }
+
+    /// <summary>
+    /// A hole seen from the tee right at the side of the view would stand under the controls at the
+    /// screen's edge: the aim turns, a little and only as far as the first arrow stays in view, to
+    /// bring it into the clear middle. The built-in player keeps the tee's own direction.
+    /// </summary>
+    void FrameTheHole(CourseLayout course)
+    {
+        if (MainCam == null || Target == null || IC?.Ball_Follower is not { } follower || AutoPlayer.Enabled) return;
+        var view = MainCam.transform;
+        // Kept in the camera's own parent's terms: on the rig it turns with the aim.
+        var (wasAt, wasTurned) = (view.localPosition, view.localRotation);
+        var start = follower.eulerAngles;
+        float ScreenShare(Vector3 world)
+        {
+            view.SetPositionAndRotation(Target.position, Target.rotation);
+            var p = MainCam.WorldToScreenPoint(world);
+            return p.Z <= 0f ? float.NaN : p.X / Math.Max(Screen.width, 1);
+        }
+        // The follower catches up with the ball in its own late update; the framing needs it there now.
+        if (IC.Ball != null) follower.position = IC.Ball.transform.position;
+        var share = ScreenShare(course.Hole);
+        if (!float.IsNaN(share) && (share < ClearSide || share > 1f - ClearSide))
+        {
+            var way = share < 0.5f ? -1f : 1f;
+            for (var turn = 1f; turn <= MaxFramingTurn; turn += 1f)
+            {
+                follower.eulerAngles = start with { Y = start.Y + way * turn };
+                var hole = ScreenShare(course.Hole);
+                var arrow = ScreenShare(course.FirstSight);
+                if (float.IsNaN(arrow) || arrow < EdgeShare || arrow > 1f - EdgeShare)
+                {
+                    follower.eulerAngles = start with { Y = start.Y + way * (turn - 1f) };
+                    break;
+                }
+                if (hole >= ClearSide && hole <= 1f - ClearSide) break;
+            }
+        }
+        (view.localPosition, view.localRotation) = (wasAt, wasTurned);
+    }
+
+    /// <summary>Share of the view's width at either side where the controls stand; the hole is framed out of it.</summary>
+    const float ClearSide = 0.26f;
+    const float EdgeShare = 0.05f;
+    const float MaxFramingTurn = 15f;
 
     /// <summary>How far ahead of the rig the flight's last look point lies (it then turns into the rig's own view).</summary>
     const float RigLookDistance = 6f;

@@ -36,6 +36,9 @@ public sealed class FlyOverPath
 
     readonly List<Key> keys = new();
 
+    /// <summary>Where the eye passes, key by key (the rig at the end is not among them).</summary>
+    public IEnumerable<Vector3> Eyes => keys.Select(k => k.Eye);
+
     /// <summary>Seconds the flight takes from its first key to the rig.</summary>
     public float Seconds { get; }
 

@@ -30,7 +30,8 @@ public class RestFacing : Component
     /// <summary>The player has touched the aim controls since the last putt.</summary>
     public bool isTouched;
 
-    bool wasRolling;
+    /// <summary>A putt has been made and its ball has not come to rest yet (the drop onto the tee is no putt).</summary>
+    bool awaitingRest;
 
     protected override void OnEnable()
     {
@@ -51,21 +52,23 @@ public class RestFacing : Component
         isTurning = false;
     }
 
-    void OnShootTheBall() => isTouched = false;
+    void OnShootTheBall()
+    {
+        isTouched = false;
+        awaitingRest = true;
+    }
 
     protected override void Update()
     {
         if (IC?.BallR == null || CamFollower == null || AutoPlayer.Enabled || IC.IsCompleted) return;
-        var rests = IC.BallR.IsSleeping();
-        if (!rests)
+        if (!IC.BallR.IsSleeping())
         {
-            wasRolling = true;
             isTurning = false;
             return;
         }
-        if (wasRolling)
+        if (awaitingRest)
         {
-            wasRolling = false;
+            awaitingRest = false;
             if (!isTouched) StartTurn(IC.BallR.position);
         }
         if (!isTurning) return;

@@ -47,17 +47,17 @@ public sealed class CourseLayout
     /// <summary>The first place the course leads the eye from the tee: the first arrow, or the hole when there is none.</summary>
     public Vector3 FirstSight => Arrows.Count > 0 ? Arrows[0] : Hole;
 
-    /// <summary>Whether a circle on the ground (x, z) comes within <paramref name="margin"/> of any part of the course.</summary>
-    public bool Covers(Vector2 point, float radius, float margin)
+    /// <summary>How far a ground point (x, z) is from the nearest part of the course, seen from above (0 on it).</summary>
+    public float DistanceTo(Vector2 point)
     {
-        var reach = radius + margin;
+        var nearest = float.MaxValue;
         foreach (var box in Footprint)
         {
             var dx = MathF.Max(MathF.Abs(point.X - box.center.X) - box.extents.X, 0f);
             var dz = MathF.Max(MathF.Abs(point.Y - box.center.Z) - box.extents.Z, 0f);
-            if (dx * dx + dz * dz < reach * reach) return true;
+            nearest = MathF.Min(nearest, dx * dx + dz * dz);
         }
-        return false;
+        return MathF.Sqrt(nearest);
     }
 
     /// <summary>The layout of the course in the scene (found by its tee), or null when no course is loaded.</summary>

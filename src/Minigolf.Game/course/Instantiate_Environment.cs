@@ -9,7 +9,7 @@ public class Instantiate_Environment : Component
     public GameObject? EnvMain;
     public GameObject? EnvNew;
 
-    const int LastLevelOfNewScenery = 40;
+    public const int LastLevelOfNewScenery = 40;
 
     protected override void Start()
     {

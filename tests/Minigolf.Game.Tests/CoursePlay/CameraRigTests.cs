@@ -3,6 +3,7 @@ using Minigolf.CourseTool.Play;
 using Minigolf.Engine;
 using Minigolf.Game.cameras;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.Tests.Courses;
 
 namespace Minigolf.Game.Tests.CoursePlay;
@@ -10,9 +11,10 @@ namespace Minigolf.Game.Tests.CoursePlay;
 /// <summary>The play camera around the ball: where it looks after a rest, what it sees through, where it may stand.</summary>
 public class CameraRigTests : PlayTest
 {
-    /// <summary>Sends the resting ball from <paramref name="at"/> at <paramref name="velocity"/> and waits until it rests again.</summary>
+    /// <summary>Putts gently, then sends the ball from <paramref name="at"/> at <paramref name="velocity"/> and waits until it rests again.</summary>
     void Roll(Vector3 at, Vector3 velocity)
     {
+        Putt(0.05f);
         Ball.position = at;
         Frames(2);
         Ball.velocity = velocity;
@@ -56,6 +58,8 @@ public class CameraRigTests : PlayTest
     public void The_camera_never_stands_inside_a_solid_or_an_obstacle_part(int level)
     {
         var proof = Proof.Load(Proof.PathFor(Path.Combine(ShippedCourseTests.Folder, $"Track_{level}.json")));
+        // The power-up lesson of a first visit would hold the slider.
+        PlayerPrefs.SetInt(RecordKeys.PowerUpInstructions, 1);
         OpenLevel(level);
         var parts = CourseLayout.Find()!.ObstacleParts.ToList();
         var camera = Camera.main!.transform;
