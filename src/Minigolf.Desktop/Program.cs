@@ -144,7 +144,14 @@ public static class Program
         if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
-        GameServices.Install(new GameServices { Platform = new GameServicesClient(options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl) });
+        var servicesUrl = options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl;
+        GameServices.Install(new GameServices
+        {
+            Platform = new GameServicesClient(servicesUrl),
+            Addresses = new ServiceAddresses { ServicesServer = new Uri(servicesUrl.TrimEnd('/') + "/") },
+            Notifier = FreedesktopNotifier.ForSession(),
+            Pictures = new PicturesFolder(DesktopPictures.Folder(), url => GameServices.Current.OpenUrl(url)),
+        });
         if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();
         else RegisterGame(options.CoursesDirectory);
