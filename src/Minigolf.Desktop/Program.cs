@@ -144,15 +144,22 @@ public static class Program
         if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
-        GameServices.Install(new GameServices { Platform = new GameServicesClient(options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl) });
+        var servicesUrl = options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl;
+        GameServices.Install(new GameServices
+        {
+            Platform = new GameServicesClient(servicesUrl),
+            Addresses = new ServiceAddresses { ServicesServer = new Uri(servicesUrl.TrimEnd('/') + "/") },
+            Notifier = FreedesktopNotifier.ForSession(),
+            Pictures = new PicturesFolder(DesktopPictures.Folder(), url => GameServices.Current.OpenUrl(url)),
+        });
         if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();
-        else RegisterGame();
+        else RegisterGame(options.CoursesDirectory);
     }
 
-    static void RegisterGame()
+    static void RegisterGame(string? courseFolder)
     {
-        foreach (var problem in GameScenes.RegisterAll()) Debug.LogError(problem);
+        foreach (var problem in GameScenes.RegisterAll(courseFolder == null ? null : Path.GetFullPath(courseFolder))) Debug.LogError(problem);
     }
 
     static bool TryStartLevel(int level, TextWriter errors)

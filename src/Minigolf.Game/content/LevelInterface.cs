@@ -113,6 +113,7 @@ public static class LevelInterface
         // The reward flies from its line to the balance in the corner.
         var counter = MenuParts.CoinCounter(panel.transform);
         um.CPA_ArcadeWin = MenuParts.CoinBurst(Ui.Node(panel.transform, "FlyingCoins"), um.T_Level_Credits!.transform, counter.transform.Find("Im_Coin")!);
+        SharePanel.Build(canvas, card, labels);
         um.Panel_Level_Completed = panel;
     }
 
@@ -136,8 +137,8 @@ public static class LevelInterface
     static void Prompts(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
         var controls = Card(canvas, "PopupFirstControls", 980, 620, ChooseControls, labels, out var popup);
-        Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => popup.SetActive(false), 60, labels);
-        Choice(controls, "Button_Buttons", Buttons, blue, um.SetFirst_ButtonControls, -90, labels);
+        Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => um.ChooseFirstControls(buttons: false), 60, labels);
+        Choice(controls, "Button_Buttons", Buttons, blue, () => um.ChooseFirstControls(buttons: true), -90, labels);
         um.PopupFirstControls = popup;
 
         var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs, um.OnRateUS_NotNow);

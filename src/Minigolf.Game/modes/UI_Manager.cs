@@ -6,6 +6,7 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
+using Minigolf.Game.powerups;
 using Minigolf.Game.settings;
 
 namespace Minigolf.Game.modes;
@@ -88,6 +89,8 @@ public partial class UI_Manager : Component
     public Extra_Tracking? ET;
     public CountDown? CD;
     public PhotonMultiplayerManager? PMM;
+    public PowerUp_Controller? PC;
+    public Instruction_Manager? IM;
 
     protected override void Awake()
     {
@@ -168,7 +171,7 @@ public partial class UI_Manager : Component
     {
         if (GameType == 1) SetText(T_Shots, "Go!");
         else if (GameMode == 0) ShowShotsLeft();
-        else RunClock();
+        else if (PC is not { PopupEnabled: true }) RunClock();
         if (Main_Menu_UI.isBonusLevel) ShowCollected();
     }
 
@@ -322,6 +325,14 @@ public partial class UI_Manager : Component
         PopupFirstControls?.SetActive(true);
     }
 
+    /// <summary>The first-run choice made: on the first levels the lessons of that scheme follow (not for the built-in player).</summary>
+    public void ChooseFirstControls(bool buttons)
+    {
+        if (buttons) SetFirst_ButtonControls();
+        else PopupFirstControls?.SetActive(false);
+        if (Selected_Level <= 3 && GameType == 0 && !AutoPlayer.Enabled) OpenInstructionsManually();
+    }
+
     public void SetFirst_SwipeControls()
     {
         PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
@@ -330,6 +341,7 @@ public partial class UI_Manager : Component
         SetButtonSides();
         ShowSliders();
         IC?.SetInput_Swipe();
+        IM?.EnableNormalGamePlay();
         SetTempInstructions();
     }
 
@@ -344,6 +356,7 @@ public partial class UI_Manager : Component
         ShowSliders();
         SetButtonSides();
         IC?.SetInput_Buttons();
+        IM?.EnableNormalGamePlay();
         SetTempInstructions();
     }
 
@@ -362,6 +375,7 @@ public partial class UI_Manager : Component
     {
         SetInstructionKeys(0);
         OnTutorialStarted?.Invoke();
+        IM?.CheckForInstructions();
     }
 
     public void CheckInternetConnection() => StartCoroutine(ProbeConnection());

@@ -292,6 +292,41 @@ public static class TextIds
     /// <summary>The labels of the ball tabs, in category order.</summary>
     public static readonly int[] BallCategoryTabs = [Country, Special, Colors, Limited, Alphabet, Nature, Animals, Halloween, Christmas];
 
+    // Notices: patch notes, the update notice, other games, sharing and the reminders.
+    /// <summary>This version's patch notes and the upcoming updates, and the label of the latter's button.</summary>
+    public const int PatchNotesText = 1500, UpcomingUpdatesText = 1501, UpcomingUpdates = 1502;
+    /// <summary>The update popup's line when the server gives no message, its two buttons and the menu's update button.</summary>
+    public const int NewVersion = 1503, UpdateNow = 1504, Later = 1505, Update = 1506;
+    /// <summary>"More Games" and the line shown when the catalogue has none.</summary>
+    public const int MoreGames = 1507, NoOtherGames = 1508;
+    /// <summary>"Share", "Save picture", and the lines before the saved file's path or the reason it was not saved.</summary>
+    public const int Share = 1509, SavePicture = 1510, PictureSaved = 1511, PictureNotSaved = 1512;
+    /// <summary>The reminder texts, used in turn.</summary>
+    public const int ReminderGift = 1513, ReminderCourses = 1514, ReminderRecord = 1515;
+
+    // Power-ups: the popup's refusals, the laser count, the hint while a tap acts.
+    /// <summary>"Laser power up is empty!", and the same for the jump and the stop.</summary>
+    public const int LaserEmpty = 1150, JumpEmpty = 1151, StopEmpty = 1152;
+    /// <summary>"Jump power up cannot be used with Stop power up selected!" and the stop's mirror.</summary>
+    public const int JumpWithStop = 1153, StopWithJump = 1154;
+    /// <summary>"Maximum 2 power ups can be activated at a time!" and "... selected ...".</summary>
+    public const int MaximumActivated = 1155, MaximumSelected = 1156;
+    /// <summary>"You Have", before the number of lasers held.</summary>
+    public const int YouHave = 1157;
+    /// <summary>"Tap to use it!", while a tap would throw or halt the rolling ball.</summary>
+    public const int TapToUse = 1158;
+
+    // The tutorial's notes.
+    /// <summary>"Got it": the tip button once shooting has been learnt.</summary>
+    public const int GotIt = 1170;
+    public const int TipButtonsH = 1172, TipButtonsV = 1173, TipSwipeH = 1174, TipSwipeV = 1175, TipShoot = 1176;
+    /// <summary>The power-up lesson: open the list, choose the laser, close the list.</summary>
+    public const int TipPowerupOpen = 1177, TipPowerupChoose = 1178, TipPowerupClose = 1179;
+
+    // The free camera.
+    /// <summary>"Look around", its button; "Drag to move, wheel or pinch to zoom", its note.</summary>
+    public const int LookAround = 1190, FreeCameraHint = 1191;
+
     // The replay of the last putt.
     /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
     public const int Replay = 1250;
