@@ -118,8 +118,7 @@ public static class ShotControls
 
     static Text ZoomButton(UiNode root, Input_Control input)
     {
-        // In the top row beside help and pause: below them it stood over the course's far right, where a flag can be.
-        var button = Ui.Button(root, "Button_Zoom", "x1", input.SwapZoom).Anchor(1f, 1f).Size(150, 120).At(-432, -24)
+        var button = Ui.Button(root, "Button_Zoom", "x1", input.SwapZoom).Anchor(1f, 1f).Size(150, 110).At(-24, -168)
             .Color(padFace).Rounded(30).Shadow(new Color(0, 0, 0, 0.3f)).FontSize(54).TextColor(Color.white).Outline(Look.Outline, 3);
         return button.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.Tests.Courses;
 
 namespace Minigolf.Game.Tests.CoursePlay;
@@ -50,6 +51,8 @@ public class TeeViewTests : PlayTest
         try
         {
             var problems = new List<string>();
+            // The power-up lesson of a first visit is a lesson, not the play screen.
+            PlayerPrefs.SetInt(RecordKeys.PowerUpInstructions, 1);
             for (var level = 1; level <= 10; level++)
             {
                 OpenLevel(level, controlSide: side);
