@@ -86,7 +86,7 @@ public class CameraBoom : Component
 
     const string BallTag = "Ball_1";
 
-    /// <summary>Where a segment (from + way × t, t in 0..1) first enters a box; false when it misses it or starts inside.</summary>
+    /// <summary>Where a segment (from + way × t, t in 0..1) first meets a box (0 when it starts inside); false when it misses it.</summary>
     static bool Enters(Vector3 from, Vector3 way, Vector3 min, Vector3 max, out float t)
     {
         var (enter, leave) = (0f, 1f);
@@ -106,6 +106,6 @@ public class CameraBoom : Component
             if (enter > leave) return false;
         }
         t = enter;
-        return enter > 0f;
+        return true;
     }
 }
