@@ -4,6 +4,7 @@ using Minigolf.Game.course;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.multiplayer;
 
@@ -193,7 +194,7 @@ public partial class PhotonMultiplayerManager
                 break;
             default:
                 AnalyticsManager.LogEvent_GA("Multiplayer", "Reconnected_To_Game", "Opponent_Left_TheRoom");
-                SetOverlay(Translate(TextRoomEmptyTitle), (T_Rematch?.text ?? "") + " " + Translate(TextTryAgain), showOk: true);
+                SetOverlay(Translate(TextIds.OpponentLeftMatch), (T_Rematch?.text ?? "") + " " + Translate(TextIds.MatchOver), showOk: true);
                 LeaveRoomManually(false);
                 break;
         }

@@ -34,9 +34,6 @@ public partial class PhotonMultiplayerManager : Component
     public static int MultiplayerMinLevels = 11;
     public static int MultiplayerMaxLevels = 19;
 
-    // Ids of the matchmaking texts in the language tables.
-    const int TextSearchStarting = 85, TextJoiningRandom = 86, TextWaitingForConnection = 87, TextCreatingRoom = 95,
-        TextRoomCreated = 98, TextOpponentFoundJoiner = 99, TextWaitingForOpponent = 100, TextOpponentFoundCreator = 103;
     public const string TextConnectingToServer = "Connecting to server.. Please wait!";
 
     const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
@@ -164,7 +161,7 @@ public partial class PhotonMultiplayerManager : Component
         createdThisRoom = false;
         opponentDetailsReceived = false;
         ResetOpponentIdentity();
-        SetStatusText(Translate(TextSearchStarting));
+        SetStatusText(Translate(TextIds.SearchStarting));
         LoadingOverlay?.SetActive(true);
         // A build without a match service has nothing to search on: it says so as it would offline.
         if (Channel == null)
@@ -213,7 +210,7 @@ public partial class PhotonMultiplayerManager : Component
             default:
                 ButtonBack?.SetActive(true);
                 Status = MultiplayerStatus.WaitingForPing;
-                SetStatusText(Translate(TextWaitingForConnection));
+                SetStatusText(Translate(TextIds.WaitingForConnection));
                 Invoke(nameof(CheckForStuck), StuckCheckDelay);
                 break;
         }
@@ -226,7 +223,7 @@ public partial class PhotonMultiplayerManager : Component
         ButtonBack?.SetActive(false);
         CancelInvoke(nameof(ChecKBackForFindingRoom));
         Invoke(nameof(ChecKBackForFindingRoom), BackButtonDelay);
-        SetStatusText(Translate(TextJoiningRandom));
+        SetStatusText(Translate(TextIds.JoiningRoom));
         Channel?.JoinRandomRoom();
     }
 
@@ -301,7 +298,7 @@ public partial class PhotonMultiplayerManager : Component
         Debug.Log("Random join failed");
         Status = MultiplayerStatus.ConnectingToRoom;
         LogManager.AddLog("Creating Room", 1);
-        SetStatusText(Translate(TextCreatingRoom));
+        SetStatusText(Translate(TextIds.CreatingRoom));
         Channel?.CreateRoom(RoomSize, true, true);
     }
 
@@ -309,7 +306,7 @@ public partial class PhotonMultiplayerManager : Component
     {
         LogManager.AddLog("Room Created", 1);
         Debug.Log("Room Created");
-        SetStatusText(Translate(TextRoomCreated));
+        SetStatusText(Translate(TextIds.RoomCreated));
         isMaster = true;
         createdThisRoom = true;
     }
@@ -325,7 +322,7 @@ public partial class PhotonMultiplayerManager : Component
         if (ScreenShown)
         {
             Function_JoinOrCreateRoomAdvance();
-            SetStatusText(Translate(TextWaitingForConnection));
+            SetStatusText(Translate(TextIds.WaitingForConnection));
             return;
         }
         LeaveRoomManually(false);
@@ -347,7 +344,7 @@ public partial class PhotonMultiplayerManager : Component
         if (Channel.PlayerCount >= RoomSize)
         {
             LogManager.AddLog("Starting Game..", 1);
-            SetStatusText(Translate(TextOpponentFoundJoiner));
+            SetStatusText(Translate(TextIds.OpponentFound));
             Channel.SetRoomVisible(false);
             ButtonBack?.SetActive(false);
             isMaster = createdThisRoom;
@@ -358,7 +355,7 @@ public partial class PhotonMultiplayerManager : Component
         ShowSearchPicture(true);
         isFindingOpponent = true;
         ShowRandomPicsForMatchMaking();
-        SetStatusText(Translate(TextWaitingForOpponent));
+        SetStatusText(Translate(TextIds.WaitingForOpponent));
         isMaster = true;
         createdThisRoom = false;
         Status = MultiplayerStatus.WaitingForOpponent;
@@ -374,7 +371,7 @@ public partial class PhotonMultiplayerManager : Component
             return;
         }
         if (Status != MultiplayerStatus.WaitingForOpponent) return;
-        SetStatusText(Translate(TextOpponentFoundCreator));
+        SetStatusText(Translate(TextIds.OpponentJoined));
         Channel?.SetRoomVisible(false);
         LogManager.AddLog("Opponent Connected. Starting Game", 1);
         ButtonBack?.SetActive(false);

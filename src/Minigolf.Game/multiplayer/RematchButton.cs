@@ -8,7 +8,6 @@ namespace Minigolf.Game.multiplayer;
 /// <summary>The rematch button of the match result: dimmed while no rematch is possible, with a status line under it.</summary>
 public class RematchButton : Component
 {
-    const int TextRematch = 203;
     const float DisabledAlpha = 0.6f;
     public const string Waiting = "Waiting", OpponentRequesting = "Opponent Requesting", OpponentLeft = "Opponent left the room!";
 
@@ -20,7 +19,7 @@ public class RematchButton : Component
 
     protected override void Start()
     {
-        if (Tex != null) Tex.text = DynamicTranslation.TranslateTextOnIndex(TextRematch);
+        if (Tex != null) Tex.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Rematch);
     }
 
     /// <summary>The result panel opened: a rematch needs both players still in the room.</summary>

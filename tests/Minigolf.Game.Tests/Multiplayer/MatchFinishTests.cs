@@ -27,6 +27,7 @@ public class MatchFinishTests : MatchTest
         um.Open_Panel_Level_Completed(0, true);
         Assert.Equal(Status.InResult, pmm.Status);
         Assert.Equal(1, channel.Count("TellToOpponent_He_Lost"));
+        Assert.Equal("You reached the hole first!", um.T_Result_Reason!.text);
         Seconds(1.2f);
         Assert.True(um.Panel_Result_MP!.activeSelf);
         Assert.True(um.Obj_WinHeader!.activeSelf);
@@ -139,6 +140,23 @@ public class MatchFinishTests : MatchTest
         Assert.Equal(Status.Playing, pmm.Status);
     }
 
+    [Theory]
+    [InlineData("TellToOpponent_He_Won", 1, 0, "You won!", "Your opponent ran out of shots")]
+    [InlineData("TellToOpponent_He_Lost", 0, 0, "You lost", "Your opponent reached the hole first")]
+    [InlineData("TellToOpponent_He_Won", 3, 4, "Du hast gewonnen!", "Dein Gegner hat die Verbindung verloren")]
+    [InlineData("TellToOpponent_He_Lost", 1, 4, "Du hast verloren", "Keine Schläge mehr")]
+    public void The_result_panel_reads_its_header_and_reason_in_the_players_language(string message, int reason, int language, string header, string reasonText)
+    {
+        Minigolf.Game.settings.Translation_Manager.instance.OnLanguageManuallyChanged(language);
+        var um = InPlay(asCreator: true);
+        channel.Call(message, reason);
+        Seconds(1.2f);
+        var shown = um.IsWinShown ? um.Obj_WinHeader! : um.Obj_LoseHeader!;
+        Assert.True(shown.activeSelf);
+        Assert.Equal(header, shown.GetComponent<Text>()!.text);
+        Assert.Equal(reasonText, um.T_Result_Reason!.text);
+    }
+
     [Fact]
     public void The_opponent_quitting_from_its_pause_is_a_win_with_reason_2()
     {
@@ -146,7 +164,7 @@ public class MatchFinishTests : MatchTest
         channel.Call("OnOpponentQuitTheGame");
         Seconds(1.2f);
         Assert.True(um.IsWinShown);
-        Assert.Equal(Settings(185), um.T_Result_Reason!.text);
+        Assert.Equal("Your opponent left the match", um.T_Result_Reason!.text);
     }
 
     [Fact]
@@ -219,6 +237,4 @@ public class MatchFinishTests : MatchTest
         channel.Call("TellToOpponent_He_Lost", 0);
         Assert.Equal(Status.InResult, pmm.Status);
     }
-
-    static string Settings(int id) => Minigolf.Game.settings.DynamicTranslation.TranslateTextOnIndex(id);
 }

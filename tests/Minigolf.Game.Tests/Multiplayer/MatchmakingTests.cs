@@ -33,6 +33,26 @@ public class MatchmakingTests : MatchTest
         Assert.True(pmm.ButtonBack.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, "Online Match", "Joining a room...", "Creating a room...", "Room created", "Waiting for the opponent...", "An opponent joined! The match is starting...")]
+    [InlineData(4, "Online-Spiel", "Betrete einen Raum...", "Erstelle einen Raum...", "Raum erstellt", "Warte auf den Gegner...", "Ein Gegner ist da! Das Spiel beginnt...")]
+    public void The_status_line_follows_the_search_in_the_players_language(int language, string header, params string[] lines)
+    {
+        Minigolf.Game.settings.Translation_Manager.instance.OnLanguageManuallyChanged(language);
+        Search();
+        var status = pmm.T_Status!;
+        Assert.Equal(header, pmm.ScreenMatchMaking!.transform.FindDeep("T_Header")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(lines[0], status.text);
+        channel.RaiseJoinRandomFailed();
+        Assert.Equal(lines[1], status.text);
+        channel.RaiseCreatedRoom();
+        Assert.Equal(lines[2], status.text);
+        channel.RaiseJoinedRoom(1);
+        Assert.Equal(lines[3], status.text);
+        channel.RaisePlayerEntered();
+        Assert.Equal(lines[4], status.text);
+    }
+
     [Fact]
     public void No_random_room_creates_a_room_of_two_and_waits_alone_in_it()
     {
