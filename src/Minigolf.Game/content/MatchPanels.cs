@@ -128,14 +128,7 @@ public static class MatchPanels
         um.T_TotalCoins = Row(card, "T_TotalCoins", TextIds.CoinsBefore, -485, labels);
         var rematch = labels.Mark(Look.Button(card, "Button_Rematch", "", Look.ButtonOrange, um.OnRematch_Click).Anchor(0.5f, 0f).At(-270, 250).Size(460, 110).BestFit(24, 54).Group(), TextIds.Rematch);
         var status = Look.Title(card, "T_RematchStatus", "", 34).Anchor(0.5f, 0f).At(-270, 175).Size(460, 44).BestFit(20, 38);
-        var glint = Ui.Panel(rematch, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
-        var shine = rematch.gameObject.AddComponent<ShineScript>(s =>
-        {
-            s.Shine = glint.rect;
-            s.PosLeft = new(-260, 0);
-            s.PosRight = new(260, 0);
-            s.enabled = false;
-        });
+        var shine = Look.Shine(rematch);
         um.RB = rematch.gameObject.AddComponent<RematchButton>(r =>
         {
             r.CG = rematch.gameObject.GetComponent<CanvasGroup>();

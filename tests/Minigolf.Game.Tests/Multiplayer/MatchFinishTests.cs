@@ -129,6 +129,24 @@ public class MatchFinishTests : MatchTest
     }
 
     [Fact]
+    public void The_rematch_glint_shows_only_while_the_opponent_asks_for_a_rematch()
+    {
+        var um = InPlay(asCreator: true);
+        channel.Call("TellToOpponent_He_Lost", 0);
+        var glint = um.RB!.transform.Find("Shine")!.gameObject;
+        Frames(2);
+        Assert.False(glint.activeInHierarchy);
+        channel.Call("OnRematchRequestedByOpponent");
+        Frames(2);
+        Assert.True(glint.activeInHierarchy);
+        Assert.Equal(RematchButton.OpponentRequesting, um.RB.T_Status!.text);
+        channel.RaisePlayerLeft();
+        Frames(2);
+        Assert.False(glint.activeInHierarchy);
+        Assert.Equal(RematchButton.OpponentLeft, um.RB.T_Status.text);
+    }
+
+    [Fact]
     public void The_joiner_whose_request_crossed_waits_for_the_creators_acceptance()
     {
         var um = InPlay(asCreator: false);
