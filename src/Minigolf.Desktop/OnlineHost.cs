@@ -39,9 +39,9 @@ public sealed class OnlineHost : IAsyncDisposable
             }
         }
         if (Server == null && !await StartEmbedded(dataFolder, errors)) return false;
-        ServiceAddresses.RealtimeServer = Server!;
+        GameServices.Current.Addresses.RealtimeServer = Server!;
         channel = new RealtimeMatchChannel(Server!, Guid.NewGuid().ToString("N"));
-        MatchServices.Channel = channel;
+        GameServices.Current.MatchChannel = channel;
         Debug.Log($"Realtime server {Server} ({Source})");
         return true;
     }

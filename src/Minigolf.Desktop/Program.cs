@@ -144,7 +144,7 @@ public static class Program
         if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
-        ServicesPlatform.GameServices = new GameServicesClient(options.ServicesUrl?.ToString() ?? ServicesPlatform.DefaultServerUrl);
+        GameServices.Install(new GameServices { Platform = new GameServicesClient(options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl) });
         if (options.Demo) DemoScene.Register();
         else RegisterGame();
     }

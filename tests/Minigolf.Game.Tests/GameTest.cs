@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.Tests;
 
@@ -16,6 +17,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         Runtime.Reset();
+        GameServices.Reset();
         Resources.Clear();
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Reload();
@@ -60,6 +62,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Runtime.Reset();
+        GameServices.Reset();
         PlayerPrefs.Reload();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         Logged.Dispose();

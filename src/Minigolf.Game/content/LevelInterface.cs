@@ -3,6 +3,7 @@ using Minigolf.Game.ads;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.platform;
 using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.content;
@@ -26,20 +27,20 @@ public static class LevelInterface
     {
         var canvas = Ui.Node(interfaceRoot.transform, "Panels");
         var labels = new TranslatedLabels();
-        var sponsor = SponsorScreen.Build(labels);
-        um.Videos = sponsor;
+        var videos = SponsorScreen.Build(labels);
+        um.Videos = videos;
         um.Panel_In_Game_UI = inGame;
         um.Panel_Gizmos = interfaceRoot.transform.FindDeep("Panel_Gizmos")?.gameObject ?? Ui.Node(canvas, "Panel_Gizmos").Active(false).gameObject;
         um.T_LevelNumber = inGame.transform.FindDeep("T_Level")?.gameObject.GetComponent<Text>();
         um.ET = canvas.gameObject.AddComponent<Extra_Tracking>();
-        Hud(um, inGame, labels, sponsor);
+        Hud(um, inGame, labels);
         PausePanel(um, canvas, labels);
         canvas.gameObject.AddComponent<BackKey>(k => k.NothingOpen = () => PauseSinglePlay(um));
         CompletedPanel(um, canvas, labels);
-        FailedPanel(um, canvas, labels, sponsor);
+        FailedPanel(um, canvas, labels);
         Prompts(um, canvas, labels);
         SettingsPanel.Build(labels);
-        var offer = ShotsOffer(um, canvas, inGame, labels, sponsor);
+        var offer = ShotsOffer(um, canvas, inGame, labels, videos);
         labels.AttachTo(camera);
         return offer;
     }
@@ -47,9 +48,9 @@ public static class LevelInterface
     /// <summary>The offer of three more shots for a video: the prompt shown once two shots are left, and the glowing button.</summary>
     public sealed record ShotsOfferParts(GameObject Prompt, ShineScript Glow);
 
-    static ShotsOfferParts ShotsOffer(UI_Manager um, UiNode canvas, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    static ShotsOfferParts ShotsOffer(UI_Manager um, UiNode canvas, GameObject inGame, TranslatedLabels labels, IRewardedVideo videos)
     {
-        void Watch() => sponsor.Show("Shots", earned => { if (earned) um.Grant_Extra_Shots(); });
+        void Watch() => videos.Show("Shots", earned => { if (earned) um.Grant_Extra_Shots(); });
         var button = labels.Mark(Look.Button(inGame.transform, "Button_3_Shots", "", Look.ButtonGreen, Watch)
             .Anchor(0f, 1f).At(24, -148).Size(380, 110).BestFit(24, 40), ContinueShots).gameObject;
         um.Button_3_Shots = button;
@@ -71,7 +72,7 @@ public static class LevelInterface
         return new ShotsOfferParts(prompt, glow);
     }
 
-    static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels, SponsorBreak sponsor)
+    static void Hud(UI_Manager um, GameObject inGame, TranslatedLabels labels)
     {
         var badge = Look.RoundedPanel(inGame.transform, "Panel_Allowance", Look.Panel).Anchor(0f, 1f).At(24, -24).Size(520, 100);
         um.T_Shots_Left = Look.Title(badge, "T_Shots_Left", "", 46).gameObject.GetComponent<Text>();
@@ -120,7 +121,7 @@ public static class LevelInterface
         um.Panel_Level_Completed = panel;
     }
 
-    static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels, SponsorBreak sponsor)
+    static void FailedPanel(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
         var card = Card(canvas, "Panel_Level_Failed", 980, 900, FailedTitle, labels, out var panel, um.On_Click_Main_Menu);
         um.ButtonContinue_Shots = VideoOffer<VideoAd_For_ContinueWith>(Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen, () => { }, 200, labels), um);

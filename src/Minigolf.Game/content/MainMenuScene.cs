@@ -45,8 +45,7 @@ public static class MainMenuScene
             m.SUnlocked = Look.ButtonGreen;
             m.SVideoUnlock = MenuParts.Purple;
         });
-        var sponsor = SponsorScreen.Build(labels);
-        menu.Videos = sponsor;
+        menu.Videos = SponsorScreen.Build(labels);
         MenuPanel(canvas, menu, labels);
         LevelSelection(canvas, menu, labels);
         MenuParts.CoinCounter(canvas);

@@ -1,18 +1,21 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.content;
 
 /// <summary>
 /// A scene's sponsor break: the overlay that stands in for videos and interstitials, with the
-/// scene's rewarded-video manager taking its videos from it.
+/// scene's rewarded-video manager taking its videos from it, unless a video network is installed
+/// among the game's services.
 /// </summary>
 public static class SponsorScreen
 {
     const int SponsorTitle = 25, Close = 26, RewardIn = 27, SponsorMessage = 334;
     static readonly Color screen = new(0.06f, 0.09f, 0.14f, 1f);
 
-    public static SponsorBreak Build(TranslatedLabels labels)
+    /// <summary>Builds the break; returns where the scene's rewarded videos come from.</summary>
+    public static IRewardedVideo Build(TranslatedLabels labels)
     {
         var canvas = Ui.Canvas("SponsorBreak", sortingOrder: 100);
         var sponsor = canvas.gameObject.AddComponent<SponsorBreak>();
@@ -24,7 +27,8 @@ public static class SponsorScreen
         // The break stands in for a full-screen video: nothing of the panel it opened over shows through.
         overlay.GetComponent<Image>()!.color = screen;
         sponsor.Overlay = overlay;
-        canvas.gameObject.AddComponent<Ad_Rewarded>(a => a.VideoSource = sponsor);
-        return sponsor;
+        var videos = GameServices.Current.RewardedVideo ?? sponsor;
+        canvas.gameObject.AddComponent<Ad_Rewarded>(a => a.VideoSource = videos);
+        return videos;
     }
 }

@@ -45,8 +45,7 @@ public static class StoreScene
             s.PriceJump = catalogue.Price("Jump");
             AssignCategories(s, skins);
         });
-        var sponsor = SponsorScreen.Build(labels);
-        store.Videos = sponsor;
+        store.Videos = SponsorScreen.Build(labels);
         labels.Mark(Look.Title(canvas, "T_Title", "", 72).Anchor(0.5f, 1f).At(0, -28).Size(700, 110).BestFit(36, 72), StoreTitle);
         store.ButtonBack = labels.Mark(Look.Button(canvas, "Button_Back", "", Look.ButtonOrange, store.SelectSection_Front).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), StoreTexts.Back);
         store.ButtonMainMenu = labels.Mark(Look.Button(canvas, "Button_MainMenu", "", Look.ButtonOrange, store.OnClick_MainMenu).Anchor(0f, 1f).At(24, -24).Size(300, 100).BestFit(24, 48), MainMenu);

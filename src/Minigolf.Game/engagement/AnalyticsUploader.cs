@@ -43,7 +43,7 @@ public class AnalyticsUploader : Component
         if (lines.Count == 0) return;
         var events = lines.Select(AnalyticsQueueFile.Parse).OfType<QueuedEvent>().ToList();
         sending = true;
-        ServicesPlatform.GameServices.UploadAnalytics(BatchId(lines), events, confirmed =>
+        GameServices.Current.Platform.UploadAnalytics(BatchId(lines), events, confirmed =>
         {
             sending = false;
             if (!confirmed) return;

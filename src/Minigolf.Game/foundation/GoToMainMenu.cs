@@ -18,7 +18,7 @@ public class GoToMainMenu : Component
 
     protected override void Start()
     {
-        if (GiftIsDue(LocalClock.Now) && PlayerPrefs.GetInt(RecordKeys.ShownChristmasPopup, 0) == 0)
+        if (GiftIsDue(GameServices.Current.LocalNow) && PlayerPrefs.GetInt(RecordKeys.ShownChristmasPopup, 0) == 0)
         {
             PlayerPrefs.SetInt(RecordKeys.ShownChristmasPopup, 1);
             PlayerPrefs.Save();

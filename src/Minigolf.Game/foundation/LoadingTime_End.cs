@@ -11,7 +11,7 @@ public class LoadingTime_End : Component
     protected override void Start()
     {
         if (T == null) return;
-        var seconds = (LocalClock.Now - LoadingTime_Start.DT_Before).TotalSeconds;
+        var seconds = (GameServices.Current.LocalNow - LoadingTime_Start.DT_Before).TotalSeconds;
         T.text = "Loading time : " + seconds + " seconds";
     }
 }

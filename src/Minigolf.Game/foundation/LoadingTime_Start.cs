@@ -10,5 +10,5 @@ public class LoadingTime_Start : Component
 
     protected override void Start() => Invoke(nameof(Mark), 0.1f);
 
-    void Mark() => DT_Before = LocalClock.Now;
+    void Mark() => DT_Before = GameServices.Current.LocalNow;
 }

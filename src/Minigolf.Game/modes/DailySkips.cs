@@ -19,7 +19,7 @@ public static class DailySkips
     {
         var day = PlayerPrefs.GetInt(RecordKeys.LastSkipDay, 0);
         if (day == 0) return;
-        if (UsedUpDay() is { } usedUp && LocalClock.Now - usedUp <= TimeSpan.FromDays(1)) return;
+        if (UsedUpDay() is { } usedUp && GameServices.Current.LocalNow - usedUp <= TimeSpan.FromDays(1)) return;
         PlayerPrefs.SetInt(RecordKeys.TotalSkipsByVideo, 0);
         PlayerPrefs.Save();
     }
@@ -43,7 +43,7 @@ public static class DailySkips
         PlayerPrefs.SetInt(RecordKeys.TotalSkipsByVideo, Used + 1);
         PlayerPrefs.Save();
         if (Used < PerDay) return;
-        var today = LocalClock.Now;
+        var today = GameServices.Current.LocalNow;
         PlayerPrefs.SetInt(RecordKeys.LastSkipDay, today.Day);
         PlayerPrefs.SetInt(RecordKeys.LastSkipMonth, today.Month);
         PlayerPrefs.SetInt(RecordKeys.LastSkipYear, today.Year);

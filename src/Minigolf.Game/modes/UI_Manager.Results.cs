@@ -306,7 +306,7 @@ public partial class UI_Manager
         PoupRateUs?.SetActive(false);
         SaveRating("done");
         AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Yes_I_Will");
-        Application.OpenURL(ServiceAddresses.StorePageUrl);
+        GameServices.Current.OpenUrl(GameServices.Current.Addresses.StorePageUrl);
     }
 
     public void OnRateUS_NotNow()

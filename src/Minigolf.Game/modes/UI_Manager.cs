@@ -368,7 +368,7 @@ public partial class UI_Manager : Component
 
     IEnumerator ProbeConnection()
     {
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         yield return new WaitUntil(() => check.IsDone);
         HasInternetConnection = check.IsOnline;
     }

@@ -99,7 +99,7 @@ public partial class PhotonMultiplayerManager : Component
         Show(false, ButtonQuit, LoadingOverlay, PopupPlayerDis, OverlayRematch);
         ShowSearchPicture(false);
         LM ??= FindObjectOfType<Loading_Manager>();
-        Channel ??= MatchServices.Channel;
+        Channel ??= GameServices.Current.MatchChannel;
         AttachChannel();
         if (PPC == null)
         {
@@ -169,7 +169,7 @@ public partial class PhotonMultiplayerManager : Component
             Invoke(nameof(ShowNoConnection), NoConnectionPopupDelay);
             return;
         }
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         StartCoroutine(AfterProbe(check));
     }
 

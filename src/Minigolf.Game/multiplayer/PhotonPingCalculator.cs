@@ -24,7 +24,7 @@ public class PhotonPingCalculator : Component
 
     protected override void Start()
     {
-        Channel ??= MatchServices.Channel;
+        Channel ??= GameServices.Current.MatchChannel;
         if (Channel == null) return;
         Channel.ConnectedToMaster += OnConnectedToMaster;
         Channel.Disconnected += OnDisconnected;
@@ -42,7 +42,7 @@ public class PhotonPingCalculator : Component
 
     public IEnumerator CheckInternet_ToConnectToBestRegion()
     {
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         yield return new WaitUntil(() => check.IsDone);
         if (check.IsOnline)
         {
@@ -59,7 +59,7 @@ public class PhotonPingCalculator : Component
 
     public IEnumerator KeepCheckingConnection()
     {
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         yield return new WaitUntil(() => check.IsDone);
         if (check.IsOnline) Channel?.ReconnectToLastServer();
         else Invoke(nameof(KeepCheckingForConnection), RetryDelay);

@@ -17,10 +17,10 @@ public static class PublisherLayer
     public static void HideLogCanvas() => NoteAbsent();
 
     /// <summary>The privacy policy page, in the player's browser (only http and https addresses are opened).</summary>
-    public static void OpenPrivacyPolicy() => Application.OpenURL(ServiceAddresses.PrivacyPolicyUrl);
+    public static void OpenPrivacyPolicy() => GameServices.Current.OpenUrl(GameServices.Current.Addresses.PrivacyPolicyUrl);
 
     /// <summary>The customer service page, in the player's browser.</summary>
-    public static void ContactCustomerService() => Application.OpenURL(ServiceAddresses.ContactUrl);
+    public static void ContactCustomerService() => GameServices.Current.OpenUrl(GameServices.Current.Addresses.ContactUrl);
 
     /// <summary>The publisher's treasure box: not part of this build.</summary>
     public static void ShowTreasureBox(string _) => NoteAbsent();

@@ -10,7 +10,7 @@ public sealed class WebConnectivityProbe : IConnectivityProbe
     public ConnectivityCheck Start()
     {
         var check = new ConnectivityCheck();
-        var request = WebRequest.Get(ServiceAddresses.ConnectivityProbeUrl);
+        var request = WebRequest.Get(GameServices.Current.Addresses.ConnectivityProbeUrl);
         request.timeout = TimeoutSeconds;
         request.SendWebRequest().completed += _ => check.Finish(request.result == WebRequestResult.Success);
         return check;

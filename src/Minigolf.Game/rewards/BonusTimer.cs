@@ -44,7 +44,7 @@ public class BonusTimer : Component
         var stored = PlayerPrefs.GetString(RecordKeys.NextBonus, "");
         if (stored.Length > 0 && DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out DT_NextBonus))
         {
-            DT_Current = LocalClock.Now;
+            DT_Current = GameServices.Current.LocalNow;
             var left = DT_NextBonus - DT_Current;
             if (left >= TimeSpan.Zero)
             {
@@ -59,7 +59,7 @@ public class BonusTimer : Component
     public void SetTimerForNextBonus()
     {
         IsBonusActive = false;
-        PlayerPrefs.SetString(RecordKeys.NextBonus, LocalClock.Now.AddMinutes(WaitingMinutes).ToString("o", CultureInfo.InvariantCulture));
+        PlayerPrefs.SetString(RecordKeys.NextBonus, GameServices.Current.LocalNow.AddMinutes(WaitingMinutes).ToString("o", CultureInfo.InvariantCulture));
         PlayerPrefs.Save();
         CheckBonusLevelStatus();
     }

@@ -62,7 +62,7 @@ public class DailyRewardManager : Component
         (RewardDay, RewardMonth, RewardYear) = (DT_LastReward.Day, DT_LastReward.Month, DT_LastReward.Year);
     }
 
-    public bool IsDailyBonus() => LocalClock.Now - DT_LastReward > TimeSpan.FromDays(1);
+    public bool IsDailyBonus() => GameServices.Current.LocalNow - DT_LastReward > TimeSpan.FromDays(1);
 
     public void CompareDates()
     {
@@ -82,7 +82,7 @@ public class DailyRewardManager : Component
     public void CheckRemainingTime()
     {
         CancelInvoke(nameof(CheckRemainingTime));
-        DT_Current = LocalClock.Now;
+        DT_Current = GameServices.Current.LocalNow;
         (DiffHours, DiffMinutes, DiffSeconds) = Countdown.Parts(DT_Current.Date.AddDays(1) - DT_Current);
         if (T1 != null) T1.text = CountdownText(DiffHours, DiffMinutes, DiffSeconds);
         if (IsDailyBonus()) CompareDates();
@@ -144,7 +144,7 @@ public class DailyRewardManager : Component
         }
         CollectedRewards = PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0) + 1;
         PlayerPrefs.SetInt(RecordKeys.CollectedRewards, CollectedRewards);
-        LastCollection.Write(LocalClock.Now.Date);
+        LastCollection.Write(GameServices.Current.LocalNow.Date);
         ReadLastCollection();
         DailyRewardPoup?.SetActive(false);
         if (isLaserReward)

@@ -32,7 +32,7 @@ public class LimitedOfferTimer : Component
 
     public void CheckForOffer()
     {
-        DT_Current = LocalClock.Now;
+        DT_Current = GameServices.Current.LocalNow;
         var left = DT_End - DT_Current;
         Diff_Seconds = (int)Math.Ceiling(Math.Clamp(left.TotalSeconds, int.MinValue, int.MaxValue));
         ShowDay = Math.Max(0, Diff_Seconds) / 86400;

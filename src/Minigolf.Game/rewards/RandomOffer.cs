@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.rewards;
 
@@ -24,16 +25,7 @@ public class RandomOffer : Component
 
     public static bool ShowOffer;
 
-    static readonly Func<int, int> random = max => Random.Shared.Next(max);
-
-    static RandomOffer() => Runtime.OnReset += () =>
-    {
-        ShowOffer = false;
-        Pick = random;
-    };
-
-    /// <summary>Picks the first offer of a new player among the first <c>max</c>; replaceable so a test can fix it.</summary>
-    public static Func<int, int> Pick { get; set; } = random;
+    static RandomOffer() => Runtime.OnReset += () => ShowOffer = false;
 
     public List<string> OfferNames = [];
     public List<GameObject> OfferPopups = [];
@@ -52,7 +44,7 @@ public class RandomOffer : Component
         {
             CurrenetOffer = PlayerPrefs.HasKey(RecordKeys.RandomOfferIndex)
                 ? (PlayerPrefs.GetInt(RecordKeys.RandomOfferIndex, 0) + 1) % count
-                : Pick(Math.Max(1, count - 1));
+                : GameServices.Current.RandomBelow(Math.Max(1, count - 1));
             PlayerPrefs.SetInt(RecordKeys.RandomOfferIndex, CurrenetOffer);
             PlayerPrefs.Save();
             if (Ad_Rewarded.instance is { IsLoaded: true } || VideoReady())
@@ -62,7 +54,7 @@ public class RandomOffer : Component
     }
 
     // The scene's video manager starts with the scene too; its source is what decides.
-    static bool VideoReady() => FindObjectOfType<SponsorBreak>() is { IsLoaded: true };
+    static bool VideoReady() => FindObjectOfType<Ad_Rewarded>()?.VideoSource is { IsLoaded: true };
 
     public void ShowVideoForOffer()
     {

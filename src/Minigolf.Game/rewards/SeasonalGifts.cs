@@ -25,7 +25,7 @@ public class FreeHalloweenGift : Component
 
     public bool ConditionDate()
     {
-        var today = LocalClock.Now;
+        var today = GameServices.Current.LocalNow;
         return today.Month == 10 && today.Day >= 30;
     }
 
@@ -56,7 +56,7 @@ public class ChristmasGift : Component
 
     protected override void Start()
     {
-        var today = LocalClock.Now;
+        var today = GameServices.Current.LocalNow;
         if (today.Month != 12 || today.Day != 25 || PlayerPrefs.GetInt(RecordKeys.BallStatus(Ball), 0) != 0) return;
         PlayerPrefs.SetInt(RecordKeys.BallStatus(Ball), 1);
         PlayerPrefs.Save();

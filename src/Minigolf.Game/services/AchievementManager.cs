@@ -18,7 +18,7 @@ public static class AchievementManager
     public static int CounterArcadeFail;
     public static int CounterMultiplayerWin;
 
-    static IGameServices Platform => ServicesPlatform.GameServices;
+    static IGameServices Platform => GameServices.Current.Platform;
 
     /// <summary>The server's id of the achievement an identifier field names (for example "ID_BallFall_50").</summary>
     static string Id(string field) => AchievementList.IdOf(field);

@@ -37,7 +37,7 @@ public class AchievementsScreen : Component
         shown = [];
         page = 0;
         Fill();
-        var services = ServicesPlatform.GameServices;
+        var services = GameServices.Current.Platform;
         if (!services.IsSignedIn)
         {
             SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.SignInForAchievements));

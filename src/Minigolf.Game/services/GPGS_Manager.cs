@@ -60,7 +60,7 @@ public class GPGS_Manager : Component
     public SignInDialog? Dialog;
     public AchievementsScreen? Achievements;
 
-    static IGameServices Platform => ServicesPlatform.GameServices;
+    static IGameServices Platform => GameServices.Current.Platform;
 
     /// <summary>Raised when the sign-in state or the player's name changes, so open screens can follow.</summary>
     public static event Action? OnLoginChanged;
@@ -213,7 +213,7 @@ public class GPGS_Manager : Component
             return;
         }
         var bytes = Encoding.ASCII.GetBytes(UploadData);
-        var description = "Saved at : " + LocalClock.Now.ToString(CultureInfo.CurrentCulture);
+        var description = "Saved at : " + GameServices.Current.LocalNow.ToString(CultureInfo.CurrentCulture);
         Platform.CommitSavedGame(meta, Encoding.ASCII.GetString(bytes), description, OnWriteSaveFile);
     }
 
@@ -266,7 +266,7 @@ public class GPGS_Manager : Component
 
     IEnumerator ProbeThen(Action online, Action offline)
     {
-        var check = Connectivity.Probe.Start();
+        var check = GameServices.Current.Connectivity.Start();
         yield return new WaitUntil(() => check.IsDone);
         if (check.IsOnline) online();
         else offline();

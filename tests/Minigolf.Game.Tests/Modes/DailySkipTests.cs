@@ -7,7 +7,7 @@ public class DailySkipTests : LevelPlayTest
 {
     void FailAgain(DateTime now)
     {
-        LocalClock.Source = () => now;
+        GameServices.Current.LocalClock = () => now;
         PlayerPrefs.SetInt("TotalFails", 1);
         EnterLevel(2);
         UM.IC!.IsCompleted = true;
@@ -20,7 +20,7 @@ public class DailySkipTests : LevelPlayTest
     {
         var usedUp = new DateTime(2024, 12, 31, 22, 0, 0);
         PlayerPrefs.SetInt("TotalSkipsByVideo", 2);
-        LocalClock.Source = () => usedUp;
+        GameServices.Current.LocalClock = () => usedUp;
         EnterLevel(2);
         UM.Skip_Level_By_Video();
         Assert.Equal(3, PlayerPrefs.GetInt("TotalSkipsByVideo"));
@@ -42,7 +42,7 @@ public class DailySkipTests : LevelPlayTest
     {
         var usedUp = new DateTime(2024, 2, 29, 10, 0, 0);
         PlayerPrefs.SetInt("TotalSkipsByVideo", 2);
-        LocalClock.Source = () => usedUp;
+        GameServices.Current.LocalClock = () => usedUp;
         EnterLevel(2);
         UM.Skip_Level_By_Video();
         PlayerPrefs.SetInt("Levels_Played", 0);

@@ -16,8 +16,8 @@ public abstract class MatchTest : GameTest
 
     protected MatchTest()
     {
-        Connectivity.Probe = probe;
-        MatchServices.Channel = channel;
+        GameServices.Current.Connectivity = probe;
+        GameServices.Current.MatchChannel = channel;
         Enter(GameScenes.Boot);
         pmm = EngineObject.FindObjectOfType<PhotonMultiplayerManager>()!;
         // Stay in the boot scene: the way on to the splash would replace the match's level load.

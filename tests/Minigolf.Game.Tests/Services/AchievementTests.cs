@@ -27,7 +27,7 @@ public class AchievementTests : GameTest
     static RecordingServices SignedIn(bool signedIn = true)
     {
         var services = new RecordingServices(signedIn);
-        ServicesPlatform.GameServices = services;
+        GameServices.Current.Platform = services;
         return services;
     }
 

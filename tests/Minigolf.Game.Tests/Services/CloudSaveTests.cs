@@ -43,8 +43,8 @@ public sealed class CloudSaveTests : GameTest, IAsyncLifetime
         Application.persistentDataPath = machine;
         PlayerPrefs.Reload();
         Assert.Empty(GameScenes.RegisterAll());
-        ServicesPlatform.GameServices = new GameServicesClient(serverUrl ?? server.Address.ToString());
-        Connectivity.Probe = new FixedProbe(online);
+        GameServices.Current.Platform = new GameServicesClient(serverUrl ?? server.Address.ToString());
+        GameServices.Current.Connectivity = new FixedProbe(online);
         Enter(GameScenes.Boot);
         return EngineObject.FindObjectOfType<GPGS_Manager>()!;
     }
@@ -195,7 +195,7 @@ public sealed class CloudSaveTests : GameTest, IAsyncLifetime
         Until(() => again.IsLoggedIn && AchievementOutbox.Pending().Count == 0, "the outbox to empty");
 
         IReadOnlyList<AchievementProgress>? list = null;
-        ServicesPlatform.GameServices.ListAchievements(l => list = l);
+        GameServices.Current.Platform.ListAchievements(l => list = l);
         Until(() => list != null, "the achievement list");
         Assert.Equal(["rookie_power_up_user", "you_found_the_store_good_job"], list!.Where(a => a.Unlocked).Select(a => a.Id).Order());
         Assert.Equal(1, list!.Single(a => a.Id == "power_ups_make_you_happy").Steps);

@@ -14,7 +14,7 @@ public class RewardTests : LevelPlayTest
 
     public RewardTests()
     {
-        LocalClock.Source = () => now;
+        GameServices.Current.LocalClock = () => now;
         // Counted from nothing, not from a new player's starting balance.
         PlayerPrefs.SetInt("Credits", 0);
     }
@@ -125,6 +125,41 @@ public class RewardTests : LevelPlayTest
         Assert.False(manager.IsLoaded);
     }
 
+    /// <summary>A video network that answers at once, watched through or closed early as the test says.</summary>
+    sealed class ScriptedVideos : IRewardedVideo
+    {
+        public bool WatchedThrough;
+        public readonly List<string> Shown = [];
+        public bool IsLoaded => true;
+
+        public void Show(string rewardName, Action<bool> onFinished)
+        {
+            Shown.Add(rewardName);
+            onFinished(WatchedThrough);
+        }
+    }
+
+    [Fact]
+    public void A_video_network_installed_among_the_services_takes_the_sponsor_breaks_place()
+    {
+        var videos = new ScriptedVideos();
+        GameServices.Current.RewardedVideo = videos;
+        EnterMenu();
+        var sponsor = EngineObject.FindObjectOfType<SponsorBreak>()!;
+        Tap("Button_DailyReward");
+        Tap("Button_CollectDouble");
+        Assert.False(sponsor.IsShowing);
+        Seconds(1.5f);
+        Assert.Equal(0, PlayerPrefs.GetInt("Credits", 0));
+
+        videos.WatchedThrough = true;
+        Tap("Button_DailyReward");
+        Tap("Button_CollectDouble");
+        Seconds(0.5f);
+        Assert.Equal(100, PlayerPrefs.GetInt("Credits", 0));
+        Assert.Equal(["DailyBonus", "DailyBonus"], videos.Shown);
+    }
+
     [Fact]
     public void Every_reward_type_reaches_its_grant_in_the_level()
     {
@@ -158,7 +193,7 @@ public class RewardTests : LevelPlayTest
     [Fact]
     public void The_video_offer_shows_every_second_visit_never_the_last_one_first_and_then_in_turn()
     {
-        RandomOffer.Pick = max => max - 1;
+        GameServices.Current.RandomBelow = max => max - 1;
         var seen = new List<int>();
         for (var visit = 0; visit < 6; visit++)
         {

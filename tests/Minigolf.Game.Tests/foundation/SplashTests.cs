@@ -16,7 +16,7 @@ public class SplashTests : GameTest
     [InlineData(2018, 12, 24, 1, false)]
     public void The_gift_popup_shows_once_on_its_dates_otherwise_the_menu_follows(int year, int month, int day, int shownBefore, bool popup)
     {
-        LocalClock.Source = () => new DateTime(year, month, day, 10, 0, 0);
+        GameServices.Current.LocalClock = () => new DateTime(year, month, day, 10, 0, 0);
         PlayerPrefs.SetInt("ShownChristmasPopup", shownBefore);
         Enter(GameScenes.Boot);
         Seconds(0.6f);
