@@ -99,6 +99,7 @@ public partial class PhotonMultiplayerManager
     public void SendLevelIndex()
     {
         LevelIndex = ChooseLevel();
+        levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, LevelIndex);
         PlayerPrefs.Save();
         SendToOpponent(nameof(SyncLevelIndex), LevelIndex);
@@ -118,6 +119,7 @@ public partial class PhotonMultiplayerManager
         // The level is agreed while the match loads; a copy arriving later must not change it.
         if (Status != MultiplayerStatus.Loading) return;
         LevelIndex = level;
+        levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, level);
         PlayerPrefs.Save();
     }

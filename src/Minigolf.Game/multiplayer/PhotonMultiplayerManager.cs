@@ -38,6 +38,9 @@ public partial class PhotonMultiplayerManager : Component
 
     const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
     const float LevelLoadDelay = 0.5f;
+    // A joiner whose level has not come yet looks again this often, and gives the opponent up as gone
+    // after as long as the loader waits for the opponent's level.
+    const float LevelWaitStep = 0.25f, LevelWaitLimit = 5f;
     const int RoomSize = 2;
 
     public MultiplayerStatus Status;
@@ -382,6 +385,8 @@ public partial class PhotonMultiplayerManager : Component
     void BeginMatch()
     {
         Status = MultiplayerStatus.Loading;
+        levelAgreed = false;
+        levelWaited = 0;
         ShowSearchPicture(false);
         isFindingOpponent = false;
         SendPlayerDetailToOpponent();
@@ -405,12 +410,37 @@ public partial class PhotonMultiplayerManager : Component
     public void StartGameNow()
     {
         if (Status != MultiplayerStatus.Loading) return;
+        if (!levelAgreed)
+        {
+            WaitForLevel();
+            return;
+        }
         ScreenMatchMaking?.SetActive(false);
         PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         PlayerPrefs.Save();
         (LM ??= FindObjectOfType<Loading_Manager>())?.Load_Level(3, LevelLoadDelay, true, true);
         IsOpponentConnected = true;
         CheckMyPing();
+    }
+
+    /// <summary>The level agreed for this match: chosen here as the creator, or received from the creator.</summary>
+    bool levelAgreed;
+    float levelWaited;
+
+    /// <summary>
+    /// The creator's level is late (a slow link): loading now would open whatever level was played last,
+    /// a course the opponent is not on. Wait for it a while; past that the opponent is taken as gone.
+    /// </summary>
+    void WaitForLevel()
+    {
+        levelWaited += LevelWaitStep;
+        if (levelWaited <= LevelWaitLimit)
+        {
+            Invoke(nameof(StartGameNow), LevelWaitStep);
+            return;
+        }
+        Debug.LogWarning("The opponent's level did not come; the match is given up");
+        WhenPlayerDisconnectedWhileLoading();
     }
 
     // ---- Identities and the level ----

@@ -121,6 +121,31 @@ public class MatchmakingTests : MatchTest
         Assert.Equal(14, PlayerPrefs.GetInt("Selected_Level"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_joiner_whose_level_is_late_waits_for_it_and_gives_the_match_up_when_it_never_comes(bool levelComes)
+    {
+        PlayerPrefs.SetInt("Selected_Level", 4);
+        Search();
+        channel.RaiseJoinedRoom(2);
+        Seconds(4f);
+        Assert.True(pmm.ScreenMatchMaking!.activeSelf);
+        if (levelComes)
+        {
+            channel.Call("SyncLevelIndex", 17);
+            Seconds(0.5f);
+            Assert.False(pmm.ScreenMatchMaking.activeSelf);
+            Assert.Equal(17, PlayerPrefs.GetInt("Selected_Level"));
+            return;
+        }
+        Seconds(5f);
+        Assert.Equal(Status.WaitingForOpponent, pmm.Status);
+        Assert.True(pmm.PopupPlayerDis!.activeSelf);
+        Assert.Contains("LeaveRoom", channel.Operations);
+        Assert.NotEqual(Minigolf.Game.content.GameScenes.Level, SceneManager.GetActiveScene().buildIndex);
+    }
+
     [Fact]
     public void An_opponent_who_leaves_while_loading_shows_the_pop_up_leaves_the_room_and_the_load_never_starts()
     {
