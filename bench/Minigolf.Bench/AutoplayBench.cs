@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Bench;
 
@@ -39,7 +40,7 @@ public static class AutoplayBench
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Reload();
         foreach (var problem in GameScenes.RegisterAll()) Console.WriteLine("course left out: " + problem);
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         return CourseLibrary.HighestLevel;
     }
 }

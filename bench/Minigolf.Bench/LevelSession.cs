@@ -24,7 +24,7 @@ static class LevelSession
         PlayerPrefs.Reload();
         foreach (var problem in GameScenes.RegisterAll()) Console.WriteLine("course left out: " + problem);
         // The control-scheme question of a first run would hold the slider back.
-        PlayerPrefs.SetInt("FirstControls", 1);
+        PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         SceneManager.LoadScene(GameScenes.Boot);
         new GameObject("DirectLevelStart").AddComponent<DirectLevelStart>(d => d.Level = level);
     }

@@ -12,9 +12,6 @@ namespace Minigolf.Game.content;
 /// <summary>Scene 0: the persistent loader with its loading screen, the multiplayer manager, and the step to the splash.</summary>
 public static class BootScene
 {
-    /// <summary>Text ids of the loading tips in the language tables.</summary>
-    static readonly int[] tipTextIds = [240, 241, 242, 243, 244];
-
     public static void Build()
     {
         SceneCamera.Add(LevelType.Level_Type.Splash, new Color(0.05f, 0.08f, 0.12f));
@@ -75,7 +72,7 @@ public static class BootScene
             l.Pos_Up = up.transform;
             l.TipObj = tipPanel.gameObject.GetComponent<CanvasGroup>();
             l.LoadingBar = bar.gameObject.GetComponent<Image>();
-            l.TipTextIds = tipTextIds.ToList();
+            l.TipTextIds = TextIds.LoadingTips.ToList();
             l.PMM = pmm;
             l.Speed = 1800f;
             l.TipBGSpeed = 3f;

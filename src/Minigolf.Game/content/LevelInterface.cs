@@ -5,6 +5,7 @@ using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.platform;
 using Minigolf.Game.rewards;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -14,12 +15,6 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class LevelInterface
 {
-    // Ids of the scene's labels in the language tables.
-    const int Resume = 2, Restart = 3, MainMenu = 4, Store = 5, Next = 7, ContinueShots = 9, ContinueTime = 10,
-        SkipLevel = 11, ChooseControls = 13, Swipe = 14, Buttons = 15, RateUsQuestion = 16, RateNow = 17, NotNow = 18,
-        NeverAsk = 19, AllLevelsQuestion = 20, Yes = 21, No = 22, NotEnoughCoins = 23, Ok = 24, ExtraTimeLabel = 31, Help = 36, UnlockByCoins = 34, Paused = 185,
-        CompletedTitle = 127, FailedTitle = 128, DoubleCoins = 333;
-
     static readonly Color red = Popups.Red;
     static readonly Color blue = Popups.Blue;
 

@@ -6,6 +6,7 @@ using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.settings;
 using Minigolf.Game.store;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -30,10 +31,6 @@ public static class MainMenuScene
         // The ball keeps its own clear spot beside the buttons, whatever the window's shape.
         ball.AddComponent<ModelOnPanel>(m => (m.Spot, m.ModelHeight, m.Depth, m.Spin) = (spot, 2 * TeeSpec.BallRadius, 1.18f, 20f));
     }
-
-    // Ids of the menu's labels in the language tables.
-    const int Store = 5, Ok = 24, Play = 28, TimeTrial = 29, FixedShots = 30, UnlockByCoins = 34, Sorry = 35, ChooseMode = 37,
-        Yes = 21, No = 22, Close = 26;
 
     static RectTransform BuildInterface(Camera camera)
     {
@@ -69,10 +66,10 @@ public static class MainMenuScene
         var column = Ui.Node(panel, "Buttons").Anchor(0.27f, 0.42f).Size(460, 760);
         Ui.Node(panel, "BallSpot").Anchor(0.64f, 0.5f).Size(160, 160);
         labels.Mark(Look.Button(column, "Button_Play", "", Look.ButtonGreen, menu.OnClick_Play).At(0, 285).BestFit(28, 54), Play);
-        labels.Mark(Look.Button(column, "Button_Online", "", Popups.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), StoreTexts.Online);
+        labels.Mark(Look.Button(column, "Button_Online", "", Popups.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), TextIds.Online);
         labels.Mark(Look.Button(column, "Button_Store", "", Look.ButtonOrange, menu.On_Store_Clicked).At(0, 5).BestFit(28, 54), Store);
         SettingsPanel.OpenButton(panel).Anchor(1f, 0f).At(-24, 24);
-        labels.Mark(Look.Button(column, "Button_Quit", "", Popups.Red, menu.OnClick_Quit).At(0, -135).BestFit(28, 54), StoreTexts.Quit);
+        labels.Mark(Look.Button(column, "Button_Quit", "", Popups.Red, menu.OnClick_Quit).At(0, -135).BestFit(28, 54), TextIds.Quit);
         var version = Ui.Text(panel, "T_Version", "", 30).Anchor(0f, 0f).Pivot(0, 0).At(24, 16).Size(300, 50).Align(TextAnchor.LowerLeft);
         panel.gameObject.AddComponent<GameVersionNumber>(g => g.T1 = version.gameObject.GetComponent<Text>());
     }
@@ -85,7 +82,7 @@ public static class MainMenuScene
     {
         var panel = MenuParts.Closable(Ui.Node(canvas, "Panel_Level_Selection"), menu.On_Main_Menu_Clicked);
         menu.Panel_Level_Selection = panel;
-        labels.Mark(Look.Button(panel, "Button_Back", "", Look.ButtonOrange, menu.On_Main_Menu_Clicked).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), StoreTexts.Back);
+        labels.Mark(Look.Button(panel, "Button_Back", "", Look.ButtonOrange, menu.On_Main_Menu_Clicked).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), TextIds.Back);
         labels.Mark(Look.Button(panel, "Button_Store", "", Look.ButtonOrange, menu.OnStore_LevelSelection).Anchor(1f, 0f).At(-24, 24).Size(260, 100).BestFit(24, 48), Store);
         var board = Look.RoundedPanel(panel, "Board", Look.Panel).Anchor(0.5f, 0.47f).Size(Columns * ButtonSize + (Columns - 1) * Gap + 80, 3 * ButtonSize + 2 * Gap + 200);
         var pages = board.gameObject.AddComponent<Level_Panel_Selectino>(p =>
@@ -135,10 +132,10 @@ public static class MainMenuScene
 
     static void OfferPopups(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)
     {
-        var video = Popups.Card(canvas, "PopupVideoUnlock", 1000, 620, StoreTexts.WatchVideo, labels, out var videoPopup);
+        var video = Popups.Card(canvas, "PopupVideoUnlock", 1000, 620, TextIds.WatchVideo, labels, out var videoPopup);
         menu.TitlePopup = Look.Title(video, "TitlePopup", "", 54).At(0, 90).Size(900, 90).gameObject.GetComponent<Text>();
         menu.T_TotalLeft = Look.Title(video, "T_TotalLeft", "", 34).At(0, 10).Size(940, 70).BestFit(20, 34).gameObject.GetComponent<Text>();
-        labels.Mark(Look.Button(video, "Button_WatchVideo", "", MenuParts.Purple, menu.OnClick_WatchUnlockVideo).At(0, -110).Size(620, 120).BestFit(24, 54), StoreTexts.WatchVideo);
+        labels.Mark(Look.Button(video, "Button_WatchVideo", "", MenuParts.Purple, menu.OnClick_WatchUnlockVideo).At(0, -110).Size(620, 120).BestFit(24, 54), TextIds.WatchVideo);
         Popups.CloseCross(video, () => videoPopup.SetActive(false));
         menu.PopupVideoUnlock = videoPopup;
 
@@ -148,12 +145,12 @@ public static class MainMenuScene
         Popups.CloseCross(coins, () => coinsPopup.SetActive(false));
         menu.PopupCoinsUnlock = coinsPopup;
 
-        var quit = Popups.Card(canvas, "PopupQuit", 900, 480, StoreTexts.QuitQuestion, labels, out var quitPopup, menu.OnClick_QuitNo);
+        var quit = Popups.Card(canvas, "PopupQuit", 900, 480, TextIds.QuitQuestion, labels, out var quitPopup, menu.OnClick_QuitNo);
         labels.Mark(Look.Button(quit, "Button_QuitYes", "", Popups.Red, menu.OnClick_QuitYes).At(-200, -60).Size(340, 120).BestFit(24, 54), Yes);
         labels.Mark(Look.Button(quit, "Button_QuitNo", "", Look.ButtonGreen, menu.OnClick_QuitNo).At(200, -60).Size(340, 120).BestFit(24, 54), No);
         menu.PopupQuit = quitPopup;
 
-        var missing = Popups.Card(canvas, "PopupNotAvailable", 900, 440, StoreTexts.NotAvailable, labels, out var missingPopup);
+        var missing = Popups.Card(canvas, "PopupNotAvailable", 900, 440, TextIds.NotAvailable, labels, out var missingPopup);
         labels.Mark(Look.Button(missing, "Button_Ok", "", Look.ButtonGreen, () => missingPopup.SetActive(false)).At(0, -60).Size(400, 120), Ok);
         menu.PopupNotAvailable = missingPopup;
         menu.LPS!.Covers.AddRange([videoPopup, coinsPopup, quitPopup, missingPopup]);

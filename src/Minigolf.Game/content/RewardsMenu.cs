@@ -3,6 +3,7 @@ using Minigolf.Game.ads;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.rewards;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -12,12 +13,7 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class RewardsMenu
 {
-    // Ids of the labels in the language tables.
-    public const int DailyTitle = 330, Collect = 331, CollectDouble = 332, OfferTitle = 336, Watch = 337, OfferThanks = 338,
-        HalloweenText = 346, ChristmasText = 347, PutOn = 348, LimitedEndsIn = 349, LaserGift = 343, Close = 26, Ok = 24;
-
     static readonly string[] offerNames = ["Coins_140", "Coins_150", "Coins_160", "Laser", "Jump", "Stop"];
-    const int FirstOfferText = 340;
 
     static readonly Color TileFace = new(0.16f, 0.26f, 0.38f);
 

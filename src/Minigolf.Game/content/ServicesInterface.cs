@@ -86,7 +86,7 @@ public static class ServicesInterface
         var cancel = Look.Button(card, "Button_SignInCancel", "Cancel", Red, dialog.OnClick_Cancel).Anchor(0.5f, 0f).At(0, 20).Size(360, 100);
         Mark(labels, signIn.transform.Find("Text")!, TextIds.SignIn);
         Mark(labels, create.transform.Find("Text")!, TextIds.CreateAccount);
-        Mark(labels, cancel.transform.Find("Text")!, TextIds.Cancel);
+        Mark(labels, cancel.transform.Find("Text")!, TextIds.SignInCancel);
         backdrop.gameObject.GetComponent<BackStep>()!.Back = dialog.OnClick_Cancel;
 
         var nameField = name.gameObject.GetComponent<InputField>()!;

@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.foundation;
 using Minigolf.Game.settings;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -12,12 +13,6 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class SettingsPanel
 {
-    // Ids of the panel's labels in the language tables.
-    public const int Title = 300, Profile = 301, Controls = 302, Sound = 303, Music = 304, Effects = 305, On = 306, Off = 307,
-        ControlScheme = 308, Side = 309, Left = 310, Right = 311, Sensitivity = 312, Language = 313, SignIn = 314,
-        SignInNote = 315, Save = 317, Load = 318, Achievements = 319, Privacy = 321, Contact = 322,
-        EraseAll = 323, EraseQuestion = 324, Erase = 325, Swipe = 14, Buttons = 15, Cancel = 103;
-
     /// <summary>Sensitivity slider range: degrees per second of aim turn at full swipe.</summary>
     public const float SensitivityMin = 10f, SensitivityMax = 110f;
 
@@ -39,7 +34,7 @@ public static class SettingsPanel
         var settings = canvas.gameObject.AddComponent<SettingsCanvas>();
         var manager = canvas.gameObject.AddComponent<SettingsManager>();
         var panelLabels = new TranslatedLabels();
-        var card = Popups.Card(canvas, "Panel_Settings", 1500, 940, Title, panelLabels, out var root, settings.CloseSettings);
+        var card = Popups.Card(canvas, "Panel_Settings", 1500, 940, SettingsTitle, panelLabels, out var root, settings.CloseSettings);
         settings.CanvasSettings = root;
         Popups.CloseCross(card, settings.CloseSettings);
         Tabs(card, manager, panelLabels);
@@ -128,7 +123,7 @@ public static class SettingsPanel
         var section = Section(card, "SectionProfile");
         settings.Im_Player = Ui.Panel(section, "Im_Player", Look.Sky).Rounded(80).At(-520, 190).Size(160, 160).gameObject.GetComponent<Image>();
         settings.T_Name = Look.Title(section, "T_Name", "", 52).Anchor(0.5f, 0.5f).Align(TextAnchor.MiddleLeft).At(-40, 190).Size(760, 100).gameObject.GetComponent<Text>();
-        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", Look.ButtonGreen, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignIn).gameObject;
+        settings.ButtonLogin = labels.Mark(Look.Button(section, "ButtonLogin", "", Look.ButtonGreen, settings.OnLoginClick).At(0, 50).Size(720, 110).BestFit(24, 50), SignInToServices).gameObject;
         settings.SignInNote = labels.Mark(Ui.Text(section, "T_SignInNote", "", 32).Anchor(0.5f, 0.5f).TextColor(new Color(0.85f, 0.9f, 0.95f)).At(0, -35).Size(1300, 60).BestFit(20, 32), SignInNote).gameObject;
         (string name, int id, float x)[] signedIn = [("ButtonSave", Save, -400), ("ButtonLoad", Load, 0), ("ButtonAchievements", Achievements, 400)];
         foreach (var (name, id, x) in signedIn)

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.platform;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
@@ -11,7 +12,6 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class SponsorScreen
 {
-    const int SponsorTitle = 25, Close = 26, RewardIn = 27, SponsorMessage = 334;
     static readonly Color screen = new(0.06f, 0.09f, 0.14f, 1f);
 
     /// <summary>Builds the break; returns where the scene's rewarded videos come from.</summary>

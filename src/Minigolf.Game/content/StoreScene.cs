@@ -4,15 +4,13 @@ using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.settings;
 using Minigolf.Game.store;
+using static Minigolf.Game.settings.TextIds;
 
 namespace Minigolf.Game.content;
 
 /// <summary>Scene 3: the store, its front panel and its five sections, with the ball on show in 3D.</summary>
 public static class StoreScene
 {
-    // Ids of the store's labels in the language tables.
-    const int StoreTitle = 5, Ok = 24, NotEnoughCoins = 23, Play = 28, MainMenu = 4;
-
     static readonly Color tabIdle = new(0.16f, 0.30f, 0.45f);
     static readonly Color tabOpen = Look.ButtonOrange;
 
@@ -46,8 +44,8 @@ public static class StoreScene
             AssignCategories(s, skins);
         });
         store.Videos = SponsorScreen.Build(labels);
-        labels.Mark(Look.Title(canvas, "T_Title", "", 72).Anchor(0.5f, 1f).At(0, -28).Size(700, 110).BestFit(36, 72), StoreTitle);
-        store.ButtonBack = labels.Mark(Look.Button(canvas, "Button_Back", "", Look.ButtonOrange, store.SelectSection_Front).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), StoreTexts.Back);
+        labels.Mark(Look.Title(canvas, "T_Title", "", 72).Anchor(0.5f, 1f).At(0, -28).Size(700, 110).BestFit(36, 72), Store);
+        store.ButtonBack = labels.Mark(Look.Button(canvas, "Button_Back", "", Look.ButtonOrange, store.SelectSection_Front).Anchor(0f, 1f).At(24, -24).Size(230, 100).BestFit(24, 48), TextIds.Back);
         store.ButtonMainMenu = labels.Mark(Look.Button(canvas, "Button_MainMenu", "", Look.ButtonOrange, store.OnClick_MainMenu).Anchor(0f, 1f).At(24, -24).Size(300, 100).BestFit(24, 48), MainMenu);
         var counter = MenuParts.CoinCounter(canvas);
         FrontPanel(canvas, store, labels);
@@ -93,11 +91,11 @@ public static class StoreScene
         var grid = Ui.Node(front, "Sections").Anchor(0.5f, 0.5f).Size(1160, 640);
         (string name, int label, Color face, Action open, float x, float y)[] tiles =
         [
-            ("Button_GolfBalls", StoreTexts.GolfBalls, Look.ButtonGreen, store.SelectSection_Ball, -390, 170),
-            ("Button_GolfCourses", StoreTexts.GolfCourses, Popups.Blue, store.SelectSection_Track, 0, 170),
-            ("Button_Powerups", StoreTexts.Powerups, MenuParts.Purple, store.SelectSection_Powerup, 390, 170),
-            ("Button_Flags", StoreTexts.Flags, Popups.Red, store.SelectSection_Flags, -195, -80),
-            ("Button_Special", StoreTexts.Special, Look.ButtonOrange, store.SelectSection_Special, 195, -80),
+            ("Button_GolfBalls", TextIds.GolfBalls, Look.ButtonGreen, store.SelectSection_Ball, -390, 170),
+            ("Button_GolfCourses", TextIds.GolfCourses, Popups.Blue, store.SelectSection_Track, 0, 170),
+            ("Button_Powerups", TextIds.Powerups, MenuParts.Purple, store.SelectSection_Powerup, 390, 170),
+            ("Button_Flags", TextIds.Flags, Popups.Red, store.SelectSection_Flags, -195, -80),
+            ("Button_Special", TextIds.Special, Look.ButtonOrange, store.SelectSection_Special, 195, -80),
         ];
         foreach (var t in tiles)
             labels.Mark(Look.Button(grid, t.name, "", t.face, t.open).At(t.x, t.y).Size(360, 200).BestFit(28, 56), t.label);
@@ -117,7 +115,7 @@ public static class StoreScene
         Action[] open = [store.Tab_Country, store.Tab_Special, store.Tab_Colors, store.Tab_Limited, store.Tab_Alphabet, store.Tab_Nature, store.Tab_Animal, store.Tab_Halloween, store.Tab_Christmas];
         for (var i = 0; i < 9; i++)
         {
-            var tab = labels.Mark(Ui.Button(tabs, "Tab_" + (StoreManager.Balls_Category)i, "", open[i]).Color(tabIdle).Rounded(20).Anchor(0.5f, 1f).At(0, -16 - i * 92).Size(260, 80).FontSize(40).BestFit(22, 40).Outline(Look.Outline, 3), StoreTexts.CategoryTabs[i]);
+            var tab = labels.Mark(Ui.Button(tabs, "Tab_" + (StoreManager.Balls_Category)i, "", open[i]).Color(tabIdle).Rounded(20).Anchor(0.5f, 1f).At(0, -16 - i * 92).Size(260, 80).FontSize(40).BestFit(22, 40).Outline(Look.Outline, 3), TextIds.BallCategoryTabs[i]);
             tabImages[i] = tab.gameObject.GetComponent<Image>();
             tabLabels[i] = tab.gameObject.GetComponentInChildren<Text>();
         }
@@ -138,7 +136,7 @@ public static class StoreScene
         store.LockBall = MenuParts.Icon(row, "LockBall", Sprites.Lock, 110).Anchor(0.5f, 0.5f).At(40, 170).gameObject;
         MenuParts.Arrow(row, "Button_PreviousBall", false, store.OnClick_Previous_Ball).Anchor(0.5f, 0.5f).At(-275, 40);
         MenuParts.Arrow(row, "Button_NextBall", true, store.OnClick_Next_Ball).Anchor(0.5f, 0.5f).At(145, 40);
-        store.EmptyCategory = labels.Mark(Look.Title(row, "EmptyCategory", "", 44).Anchor(0.5f, 0.5f).At(-65, 40).Size(320, 200).BestFit(24, 44), StoreTexts.ComingSoon).Active(false).gameObject;
+        store.EmptyCategory = labels.Mark(Look.Title(row, "EmptyCategory", "", 44).Anchor(0.5f, 0.5f).At(-65, 40).Size(320, 200).BestFit(24, 44), TextIds.ComingSoon).Active(false).gameObject;
 
         var info = Look.RoundedPanel(row, "Info", Look.Panel).Anchor(1f, 0.5f).Size(420, 860);
         store.T_BallName = Look.Title(info, "T_BallName", "", 56).Anchor(0.5f, 1f).At(0, -30).Size(390, 90).BestFit(28, 56).gameObject.GetComponent<Text>();
@@ -157,9 +155,9 @@ public static class StoreScene
     static void Actions(UiNode panel, string badgeName, string selectName, out GameObject? badge, out GameObject? select, Action onSelect, TranslatedLabels labels)
     {
         var inUse = Look.RoundedPanel(panel, badgeName, new Color(0.12f, 0.55f, 0.25f)).At(0, 40).Size(360, 130);
-        labels.Mark(Look.Title(inUse, "Text", "", 52).BestFit(26, 52), StoreTexts.Selected);
+        labels.Mark(Look.Title(inUse, "Text", "", 52).BestFit(26, 52), TextIds.Selected);
         badge = inUse.gameObject;
-        select = labels.Mark(Look.Button(panel, selectName, "", Popups.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), StoreTexts.Select).gameObject;
+        select = labels.Mark(Look.Button(panel, selectName, "", Popups.Blue, onSelect).At(0, 40).Size(360, 130).BestFit(26, 54), TextIds.Select).gameObject;
     }
 
     /// <summary>A coin and the price on a buy button; returns the price text.</summary>
@@ -172,7 +170,7 @@ public static class StoreScene
 
     static GameObject VideoButton(Transform parent, string name, Action onClick, float y, TranslatedLabels labels)
     {
-        var button = labels.Mark(Look.Button(parent, name, "", MenuParts.Purple, onClick).At(0, y).Size(380, 170).FontSize(36).BestFit(20, 36), StoreTexts.UnlockAllByVideo);
+        var button = labels.Mark(Look.Button(parent, name, "", MenuParts.Purple, onClick).At(0, y).Size(380, 170).FontSize(36).BestFit(20, 36), TextIds.UnlockAllByVideo);
         var text = button.transform.Find("Text")!.gameObject.GetComponent<RectTransform>()!;
         text.offsetMin = new Vector2(120, 0);
         text.offsetMax = new Vector2(-12, 0);
@@ -224,9 +222,9 @@ public static class StoreScene
         var section = Section(canvas, "SectionPowerups", store);
         store.SectionPowerups = section;
         var row = Ui.Node(section, "Row").Anchor(0.5f, 0.5f).Size(1200, 700);
-        (store.ImCounterLaser, store.TextCounterLaser, store.ImPlusLaser, store.TPriceLaser) = PowerupCard(row, "Laser", StoreTexts.Laser, store.PriceLaser, store.Buy_Laser, -400, new Color(0.95f, 0.25f, 0.3f), labels);
-        (store.ImCounterStops, store.TextCounterStops, store.ImPlusStops, store.TPriceStops) = PowerupCard(row, "Stops", StoreTexts.Stop, store.PriceStops, store.Buy_Stops, 0, Popups.Blue, labels);
-        (store.ImCounterJump, store.TextCounterJump, store.ImPlusJump, store.TPriceJump) = PowerupCard(row, "Jump", StoreTexts.Jump, store.PriceJump, store.Buy_Jump, 400, Look.ButtonGreen, labels);
+        (store.ImCounterLaser, store.TextCounterLaser, store.ImPlusLaser, store.TPriceLaser) = PowerupCard(row, "Laser", TextIds.Laser, store.PriceLaser, store.Buy_Laser, -400, new Color(0.95f, 0.25f, 0.3f), labels);
+        (store.ImCounterStops, store.TextCounterStops, store.ImPlusStops, store.TPriceStops) = PowerupCard(row, "Stops", TextIds.Stop, store.PriceStops, store.Buy_Stops, 0, Popups.Blue, labels);
+        (store.ImCounterJump, store.TextCounterJump, store.ImPlusJump, store.TPriceJump) = PowerupCard(row, "Jump", TextIds.Jump, store.PriceJump, store.Buy_Jump, 400, Look.ButtonGreen, labels);
     }
 
     static (GameObject counter, Text number, GameObject plus, Text price) PowerupCard(UiNode row, string name, int label, int price, Action buy, float x, Color colour, TranslatedLabels labels)
@@ -250,13 +248,13 @@ public static class StoreScene
         var section = Section(canvas, "SectionSpecial", store);
         store.SectionSpecial = section;
         var card = Look.RoundedPanel(section, "Card_Limited", Look.Panel).Anchor(0.5f, 0.5f).Size(1100, 640);
-        labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(1000, 100).BestFit(30, 64), StoreTexts.Limited);
-        labels.Mark(Look.Title(card, "T_Note", "", 40).At(0, 90).Size(1000, 120).BestFit(22, 40), StoreTexts.SpecialNote);
+        labels.Mark(Look.Title(card, "T_Title", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(1000, 100).BestFit(30, 64), TextIds.Limited);
+        labels.Mark(Look.Title(card, "T_Note", "", 40).At(0, 90).Size(1000, 120).BestFit(22, 40), TextIds.SpecialNote);
         labels.Mark(Look.Button(card, "Button_SeeLimited", "", Popups.Blue, () =>
         {
             store.SelectSection_Ball();
             store.Tab_Limited();
-        }).At(-260, -130).Size(420, 130).BestFit(24, 54), StoreTexts.GolfBalls);
+        }).At(-260, -130).Size(420, 130).BestFit(24, 54), TextIds.GolfBalls);
         store.ButtonLimitedEdition_2 = VideoButton(card, "ButtonLimitedEdition_2", store.OnClick_Unlock_LimitedEdition, -130, labels);
         store.ButtonLimitedEdition_2.SetActive(true);
         store.ButtonLimitedEdition_2.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(250, -130);

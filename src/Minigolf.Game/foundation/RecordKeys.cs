@@ -25,8 +25,8 @@ public static class RecordKeys
     public const string TotalPlaysForVote = "TotalPlays_ForVote";
     /// <summary>string, default "none": the player's answer to the rating prompt.</summary>
     public const string RatingResponse = "Rating_Response";
-    /// <summary>The default of <see cref="RatingResponse"/>.</summary>
-    public const string RatingResponseNone = "none";
+    /// <summary>The values of <see cref="RatingResponse"/>: not asked yet (the default), rated, "not now", "never ask".</summary>
+    public const string RatingResponseNone = "none", RatingResponseDone = "done", RatingResponseMaybe = "maybe", RatingResponseDeny = "deny";
     /// <summary>int, default 0: the player asked for more levels at the end of the last level.</summary>
     public const string RequestedForMoreLevels = "RequestedForMoreLevels";
     /// <summary>int, default 0 (0 means never): date on which the daily level skips were used up.</summary>

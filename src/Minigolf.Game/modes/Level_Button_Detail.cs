@@ -100,7 +100,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
     {
         SetLook(interactable: true, MMU?.SUnlocked, locked: false, video: false);
         ButtonType = Main_Menu_UI.Button_Type.Level;
-        SetTexts(Level_Number.ToString(), IsAvailable ? BestText() : DynamicTranslation.TranslateTextOnIndex(StoreTexts.NotAvailable));
+        SetTexts(Level_Number.ToString(), IsAvailable ? BestText() : DynamicTranslation.TranslateTextOnIndex(TextIds.NotAvailable));
         if (CG != null && !IsAvailable) CG.alpha = 0.6f;
     }
 
@@ -122,7 +122,7 @@ public class Level_Button_Detail : Component, IPointerClickHandler
         }
         BestShots = PlayerPrefs.GetInt(RecordKeys.BestShots(Level_Number), 0);
         if (BestShots == 0) return "--";
-        return DynamicTranslation.TranslateTextOnIndex(StoreTexts.Best) + (BestShots > 9 ? " : " : " : 0") + BestShots;
+        return DynamicTranslation.TranslateTextOnIndex(TextIds.Best) + (BestShots > 9 ? " : " : " : 0") + BestShots;
     }
 
     void SetTexts(string number, string best)

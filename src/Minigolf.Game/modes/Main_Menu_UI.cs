@@ -88,7 +88,7 @@ public class Main_Menu_UI : Component
     {
         Panel_Level_Selection?.SetActive(selection);
         Panel_Main_Menu?.SetActive(!selection);
-        OnScreenChanged?.Invoke(selection ? DynamicTranslation.TranslateTextOnIndex(StoreTexts.SelectLevel) : "");
+        OnScreenChanged?.Invoke(selection ? DynamicTranslation.TranslateTextOnIndex(TextIds.SelectLevel) : "");
     }
 
     /// <summary>Opens the mode choice (fixed shots or time trial) that leads to the level selection.</summary>

@@ -177,8 +177,8 @@ public partial class UI_Manager
         if (plays < RateUsEveryMatches) return;
         PlayerPrefs.SetInt(RecordKeys.TotalPlaysForVote, 0);
         PlayerPrefs.Save();
-        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, "none");
-        if ((response == "none" && HasInternetConnection) || response == "maybe") PoupRateUs?.SetActive(true);
+        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, RecordKeys.RatingResponseNone);
+        if ((response == RecordKeys.RatingResponseNone && HasInternetConnection) || response == RecordKeys.RatingResponseMaybe) PoupRateUs?.SetActive(true);
     }
 
     void MakeBallKinematic(bool kinematic)

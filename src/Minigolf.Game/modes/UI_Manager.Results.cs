@@ -291,8 +291,8 @@ public partial class UI_Manager
 
     public void CheckForRateUsPopup()
     {
-        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, "none");
-        if (!(response == "none" && HasInternetConnection) && response != "maybe") return;
+        var response = PlayerPrefs.GetString(RecordKeys.RatingResponse, RecordKeys.RatingResponseNone);
+        if (!(response == RecordKeys.RatingResponseNone && HasInternetConnection) && response != RecordKeys.RatingResponseMaybe) return;
         if (!rateUsLevels.Contains(Selected_Level)) return;
         var key = RecordKeys.RateUsShown(Selected_Level);
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
@@ -304,7 +304,7 @@ public partial class UI_Manager
     public void OnRateUS_Yes()
     {
         PoupRateUs?.SetActive(false);
-        SaveRating("done");
+        SaveRating(RecordKeys.RatingResponseDone);
         AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Yes_I_Will");
         GameServices.Current.OpenUrl(GameServices.Current.Addresses.StorePageUrl);
     }
@@ -313,14 +313,14 @@ public partial class UI_Manager
     {
         PoupRateUs?.SetActive(false);
         AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Not_Now");
-        SaveRating("maybe");
+        SaveRating(RecordKeys.RatingResponseMaybe);
     }
 
     public void OnRateUS_NeverAsk()
     {
         PoupRateUs?.SetActive(false);
         AnalyticsManager.LogEvent_GA("Promotion_Clicks", "Rate_Us", "Never_Ask");
-        SaveRating("deny");
+        SaveRating(RecordKeys.RatingResponseDeny);
     }
 
     static void SaveRating(string response)

@@ -114,9 +114,9 @@ public class BonusItem : Component
 
     public static string PowerUpKey(BonusItemManager.Item_Types kind) => kind switch
     {
-        BonusItemManager.Item_Types.Laser => "TotalLasers",
-        BonusItemManager.Item_Types.Jump => "TotalJumps",
-        _ => "TotalStops",
+        BonusItemManager.Item_Types.Laser => RecordKeys.TotalLasers,
+        BonusItemManager.Item_Types.Jump => RecordKeys.TotalJumps,
+        _ => RecordKeys.TotalStops,
     };
 }
 

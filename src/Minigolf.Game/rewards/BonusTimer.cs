@@ -13,7 +13,6 @@ namespace Minigolf.Game.rewards;
 /// </summary>
 public class BonusTimer : Component
 {
-    public const int WaitingText = 236, AvailableText = 237;
     public const int LevelsBeforeBonus = 3;
 
     public float WaitingMinutes = 30f;
@@ -70,7 +69,7 @@ public class BonusTimer : Component
         {
             TimerObj?.SetActive(false);
             Interactable(true);
-            SetText(T_BonusLevel, DynamicTranslation.TranslateTextOnIndex(AvailableText));
+            SetText(T_BonusLevel, DynamicTranslation.TranslateTextOnIndex(TextIds.BonusLevel));
             return;
         }
         if (IsLocked)
@@ -81,7 +80,7 @@ public class BonusTimer : Component
             return;
         }
         Interactable(false);
-        SetText(T_BonusLevel, DynamicTranslation.TranslateTextOnIndex(WaitingText));
+        SetText(T_BonusLevel, DynamicTranslation.TranslateTextOnIndex(TextIds.NextBonusIn));
         TimerObj?.SetActive(true);
         RunDown(Time.unscaledDeltaTime);
         Difference = SimplifyNumber.Simplify(Remaining_Hours) + " : " + SimplifyNumber.Simplify(Remaining_Minutes) + " : " + SimplifyNumber.Simplify((int)Remaining_Seconds);

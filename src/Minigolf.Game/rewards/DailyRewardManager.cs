@@ -15,8 +15,7 @@ namespace Minigolf.Game.rewards;
 /// </summary>
 public class DailyRewardManager : Component
 {
-    public const int DayText = 12;
-    public static readonly RecordDate LastCollection = new("RewardDay", "RewardMonth", "RewardYear");
+    public static readonly RecordDate LastCollection = new(RecordKeys.RewardDay, RecordKeys.RewardMonth, RecordKeys.RewardYear);
     /// <summary>A new player's last collection: long ago, so the first gift is ready at once.</summary>
     public static readonly DateTime NeverCollected = new(2018, 1, 1);
 
@@ -109,7 +108,7 @@ public class DailyRewardManager : Component
             var tile = RewardButtons[b];
             tile.DayValue = CollectedRewards / 5 * 5 + b + 1;
             tile.RewardValue = CoinsForDay(tile.DayValue);
-            if (tile.T_Day != null) tile.T_Day.text = DynamicTranslation.TranslateTextOnIndex(DayText) + "  " + tile.DayValue;
+            if (tile.T_Day != null) tile.T_Day.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Day) + "  " + tile.DayValue;
             if (tile.TReward != null) tile.TReward.text = tile.RewardValue.ToString();
         }
     }

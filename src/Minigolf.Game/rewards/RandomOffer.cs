@@ -15,12 +15,12 @@ public class RandomOffer : Component
 
     static readonly Dictionary<string, (string key, int amount)> grants = new()
     {
-        ["Coins_140"] = ("Credits", 140),
-        ["Coins_150"] = ("Credits", 150),
-        ["Coins_160"] = ("Credits", 160),
-        ["Laser"] = ("TotalLasers", 1),
-        ["Jump"] = ("TotalJumps", 1),
-        ["Stop"] = ("TotalStops", 1),
+        ["Coins_140"] = (RecordKeys.Credits, 140),
+        ["Coins_150"] = (RecordKeys.Credits, 150),
+        ["Coins_160"] = (RecordKeys.Credits, 160),
+        ["Laser"] = (RecordKeys.TotalLasers, 1),
+        ["Jump"] = (RecordKeys.TotalJumps, 1),
+        ["Stop"] = (RecordKeys.TotalStops, 1),
     };
 
     public static bool ShowOffer;

@@ -14,7 +14,7 @@ public class SaveData_Manager : Component
     const char RecordSeparator = '|';
     const char FieldSeparator = '=';
     const string RatingKey = RecordKeys.RatingResponse;
-    const string RatingDefault = "none";
+    const string RatingDefault = RecordKeys.RatingResponseNone;
 
     /// <summary>The integer keys copied to the cloud, in order, and their defaults (parallel lists).</summary>
     public List<string> PP_Int = new();

@@ -2,9 +2,8 @@ namespace Minigolf.Game.settings;
 
 /// <summary>
 /// Ids of the texts in the language tables (content/translations) that the game's code asks for by
-/// number. The tables are keyed by these numbers, so an id never changes meaning; a new text gets a
-/// new id. The menu, store, settings and service screens keep their own groups of ids beside them
-/// (<see cref="StoreTexts"/>, SettingsPanel).
+/// number, each named once. The tables are keyed by these numbers, so an id never changes meaning; a
+/// new text gets a new id. Scene builders that use many of them import the class statically.
 /// </summary>
 public static class TextIds
 {
@@ -30,6 +29,8 @@ public static class TextIds
     public const int AllLevelsCompleted = 160;
     /// <summary>"Time Left" and "Shots Left" of the play dashboard.</summary>
     public const int TimeLeft = 198, ShotsLeft = 199;
+    /// <summary>The playing tips the loading screen shows, one at a time.</summary>
+    public static readonly int[] LoadingTips = [240, 241, 242, 243, 244];
     /// <summary>"Collected", before the collectables of a bonus level.</summary>
     public const int Collected = 233;
     /// <summary>
@@ -50,7 +51,7 @@ public static class TextIds
     public const int PasswordHint = 902;
     public const int SignIn = 903;
     public const int CreateAccount = 904;
-    public const int Cancel = 905;
+    public const int SignInCancel = 905;
     public const int EnterNameAndPassword = 906;
     public const int SigningIn = 907;
     public const int SignInFailed = 908;
@@ -60,6 +61,236 @@ public static class TextIds
     public const int AchievementsOffline = 912;
     public const int Loading = 914;
     public const int SignInForAchievements = 915;
+
+    // Buttons and labels the screens share.
+    /// <summary>"Resume".</summary>
+    public const int Resume = 2;
+    /// <summary>"Restart".</summary>
+    public const int Restart = 3;
+    /// <summary>"Main Menu".</summary>
+    public const int MainMenu = 4;
+    /// <summary>"Store".</summary>
+    public const int Store = 5;
+    /// <summary>"Next".</summary>
+    public const int Next = 7;
+    /// <summary>"Yes".</summary>
+    public const int Yes = 21;
+    /// <summary>"No".</summary>
+    public const int No = 22;
+    /// <summary>"Close".</summary>
+    public const int Close = 26;
+    /// <summary>"Play".</summary>
+    public const int Play = 28;
+    /// <summary>"Help".</summary>
+    public const int Help = 36;
+    /// <summary>"Cancel".</summary>
+    public const int Cancel = 103;
+    /// <summary>"Paused".</summary>
+    public const int Paused = 185;
+
+    // The level's offers and prompts.
+    /// <summary>"Continue +3 Shots".</summary>
+    public const int ContinueShots = 9;
+    /// <summary>"Continue +45 Seconds".</summary>
+    public const int ContinueTime = 10;
+    /// <summary>"Skip Level".</summary>
+    public const int SkipLevel = 11;
+    /// <summary>"Choose your controls".</summary>
+    public const int ChooseControls = 13;
+    /// <summary>"Swipe".</summary>
+    public const int Swipe = 14;
+    /// <summary>"Buttons".</summary>
+    public const int Buttons = 15;
+    /// <summary>"Enjoying Minigolf? Please rate us!".</summary>
+    public const int RateUsQuestion = 16;
+    /// <summary>"Rate now".</summary>
+    public const int RateNow = 17;
+    /// <summary>"Not now".</summary>
+    public const int NotNow = 18;
+    /// <summary>"Never ask".</summary>
+    public const int NeverAsk = 19;
+    /// <summary>"You have played every level! Would you like more levels?".</summary>
+    public const int AllLevelsQuestion = 20;
+    /// <summary>"Not enough coins".</summary>
+    public const int NotEnoughCoins = 23;
+    /// <summary>"+45 s".</summary>
+    public const int ExtraTimeLabel = 31;
+    /// <summary>"Level Completed!".</summary>
+    public const int CompletedTitle = 127;
+    /// <summary>"Level Failed".</summary>
+    public const int FailedTitle = 128;
+
+    // The sponsor break.
+    /// <summary>"Sponsor break".</summary>
+    public const int SponsorTitle = 25;
+    /// <summary>"Your reward in".</summary>
+    public const int RewardIn = 27;
+    /// <summary>"Bonus levels pay coins, extra shots and power-ups!".</summary>
+    public const int SponsorMessage = 334;
+
+    // The main menu and its level buttons.
+    /// <summary>"Time Trial".</summary>
+    public const int TimeTrial = 29;
+    /// <summary>"Fixed Shots".</summary>
+    public const int FixedShots = 30;
+    /// <summary>"Unlock with 1000 coins".</summary>
+    public const int UnlockByCoins = 34;
+    /// <summary>"Sorry! We found a fault in your saved progress and repaired it. You...".</summary>
+    public const int Sorry = 35;
+    /// <summary>"Choose a mode".</summary>
+    public const int ChooseMode = 37;
+    /// <summary>"Best".</summary>
+    public const int Best = 191;
+
+    // The settings panel.
+    /// <summary>"Settings".</summary>
+    public const int SettingsTitle = 300;
+    /// <summary>"Profile".</summary>
+    public const int Profile = 301;
+    /// <summary>"Controls".</summary>
+    public const int Controls = 302;
+    /// <summary>"Sound".</summary>
+    public const int Sound = 303;
+    /// <summary>"Music".</summary>
+    public const int Music = 304;
+    /// <summary>"Sound effects".</summary>
+    public const int Effects = 305;
+    /// <summary>"ON".</summary>
+    public const int On = 306;
+    /// <summary>"OFF".</summary>
+    public const int Off = 307;
+    /// <summary>"Control scheme".</summary>
+    public const int ControlScheme = 308;
+    /// <summary>"Shot controls side".</summary>
+    public const int Side = 309;
+    /// <summary>"Left".</summary>
+    public const int Left = 310;
+    /// <summary>"Right".</summary>
+    public const int Right = 311;
+    /// <summary>"Aim sensitivity".</summary>
+    public const int Sensitivity = 312;
+    /// <summary>"Language".</summary>
+    public const int Language = 313;
+    /// <summary>"Sign in to game services".</summary>
+    public const int SignInToServices = 314;
+    /// <summary>"Sign in to keep your progress in the cloud and collect achievements.".</summary>
+    public const int SignInNote = 315;
+    /// <summary>"Save".</summary>
+    public const int Save = 317;
+    /// <summary>"Load".</summary>
+    public const int Load = 318;
+    /// <summary>"Achievements".</summary>
+    public const int Achievements = 319;
+    /// <summary>"Privacy policy".</summary>
+    public const int Privacy = 321;
+    /// <summary>"Contact us".</summary>
+    public const int Contact = 322;
+    /// <summary>"Erase all data".</summary>
+    public const int EraseAll = 323;
+    /// <summary>"Erase everything? Your coins, levels and purchases cannot be brough...".</summary>
+    public const int EraseQuestion = 324;
+    /// <summary>"Erase".</summary>
+    public const int Erase = 325;
+
+    // The daily reward, the bonus level, the video offers and the seasonal gifts.
+    /// <summary>"Day".</summary>
+    public const int Day = 12;
+    /// <summary>"Next bonus in".</summary>
+    public const int NextBonusIn = 236;
+    /// <summary>"Bonus Level".</summary>
+    public const int BonusLevel = 237;
+    /// <summary>"Daily reward".</summary>
+    public const int DailyTitle = 330;
+    /// <summary>"Collect".</summary>
+    public const int Collect = 331;
+    /// <summary>"Collect x2 (video)".</summary>
+    public const int CollectDouble = 332;
+    /// <summary>"Double coins (video)".</summary>
+    public const int DoubleCoins = 333;
+    /// <summary>"A gift for a video".</summary>
+    public const int OfferTitle = 336;
+    /// <summary>"Watch".</summary>
+    public const int Watch = 337;
+    /// <summary>"Thank you! Your gift:".</summary>
+    public const int OfferThanks = 338;
+    /// <summary>"+1 aim laser".</summary>
+    public const int LaserGift = 343;
+    /// <summary>"Happy Halloween! A spooky ball and 250 coins".</summary>
+    public const int HalloweenText = 346;
+    /// <summary>"Merry Christmas! The Christmas ball is yours".</summary>
+    public const int ChristmasText = 347;
+    /// <summary>"Use it now".</summary>
+    public const int PutOn = 348;
+    /// <summary>"Limited edition balls end in".</summary>
+    public const int LimitedEndsIn = 349;
+    /// <summary>The first of the video offers' gift texts ("+140 coins"), one per offer in order.</summary>
+    public const int FirstOfferText = 340;
+
+    // The store and the level selection.
+    /// <summary>"Online".</summary>
+    public const int Online = 400;
+    /// <summary>"Quit".</summary>
+    public const int Quit = 401;
+    /// <summary>"Do you really want to quit?".</summary>
+    public const int QuitQuestion = 402;
+    /// <summary>"Golf Balls".</summary>
+    public const int GolfBalls = 403;
+    /// <summary>"Courses".</summary>
+    public const int GolfCourses = 404;
+    /// <summary>"Power-ups".</summary>
+    public const int Powerups = 405;
+    /// <summary>"Flags".</summary>
+    public const int Flags = 406;
+    /// <summary>"Special".</summary>
+    public const int Special = 407;
+    /// <summary>"Select".</summary>
+    public const int Select = 408;
+    /// <summary>"In use".</summary>
+    public const int Selected = 409;
+    /// <summary>"Buy".</summary>
+    public const int Buy = 410;
+    /// <summary>"Watch a video: unlock them all".</summary>
+    public const int UnlockAllByVideo = 411;
+    /// <summary>"Countries".</summary>
+    public const int Country = 412;
+    /// <summary>"Colours".</summary>
+    public const int Colors = 413;
+    /// <summary>"Sports".</summary>
+    public const int Limited = 414;
+    /// <summary>"Letters".</summary>
+    public const int Alphabet = 415;
+    /// <summary>"Nature".</summary>
+    public const int Nature = 416;
+    /// <summary>"Animals".</summary>
+    public const int Animals = 417;
+    /// <summary>"Halloween".</summary>
+    public const int Halloween = 418;
+    /// <summary>"Christmas".</summary>
+    public const int Christmas = 419;
+    /// <summary>"Select a Level".</summary>
+    public const int SelectLevel = 420;
+    /// <summary>"Nothing here yet".</summary>
+    public const int ComingSoon = 421;
+    /// <summary>"Watch video".</summary>
+    public const int WatchVideo = 422;
+    /// <summary>"You need {0} more coins".</summary>
+    public const int CoinsMissing = 423;
+    /// <summary>"This level is not available".</summary>
+    public const int NotAvailable = 424;
+    /// <summary>"Aim Laser".</summary>
+    public const int Laser = 425;
+    /// <summary>"Stop Ball".</summary>
+    public const int Stop = 426;
+    /// <summary>"Jump".</summary>
+    public const int Jump = 427;
+    /// <summary>"Back".</summary>
+    public const int Back = 428;
+    /// <summary>"Nine sports balls in one set: football, basketball, tennis and more".</summary>
+    public const int SpecialNote = 429;
+    /// <summary>"Levels".</summary>
+    public const int Levels = 430;
+    /// <summary>The labels of the ball tabs, in category order.</summary>
+    public static readonly int[] BallCategoryTabs = [Country, Special, Colors, Limited, Alphabet, Nature, Animals, Halloween, Christmas];
 
     // Online matches: the matchmaking status line, the connection overlay, the result panel and the
     // match's own buttons and labels.
@@ -99,10 +330,8 @@ public static class TextIds
     public const int Chat = 1113;
     /// <summary>The quick-chat messages, in the order both devices share: a message travels as its place in this list.</summary>
     public static readonly int[] ChatMessages = [700, 701, 702, 703, 704, 705];
-    /// <summary>Buttons of the match: "Rematch", "Next Match", "Quit match" (pause) and "Quit" (connection overlay).</summary>
-    public const int Rematch = 203, NextMatch = 1114, QuitMatch = 1115, Quit = 401;
+    /// <summary>Buttons of the match: "Rematch", "Next Match" and "Quit match" (pause); the connection overlay's is <see cref="Quit"/>.</summary>
+    public const int Rematch = 203, NextMatch = 1114, QuitMatch = 1115;
     /// <summary>Row captions of the result panel: "Reward" and "Coins before" (with <see cref="Collected"/>).</summary>
     public const int Reward = 1116, CoinsBefore = 1117;
-    /// <summary>Buttons shared with the other screens: "Resume" and "Main Menu".</summary>
-    public const int Resume = 2, MainMenu = 4;
 }

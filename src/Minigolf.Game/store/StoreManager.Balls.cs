@@ -167,7 +167,7 @@ public partial class StoreManager
         }
         Dress(CurrentBall);
         SetText(T_BallName, SKC!.BallNames.ElementAtOrDefault(CurrentBall) ?? "");
-        SetText(T_BallCategory, settings.DynamicTranslation.TranslateTextOnIndex(settings.StoreTexts.CategoryTabs[BallCategory]));
+        SetText(T_BallCategory, settings.DynamicTranslation.TranslateTextOnIndex(settings.TextIds.BallCategoryTabs[BallCategory]));
         var state = CurrentBall + 1 == SelectedBall ? BallState.InUse : Owns(CurrentBall) ? BallState.Owned : BallState.NotOwned;
         var price = PriceOf(Category);
         Button_BallSelected?.SetActive(state == BallState.InUse);

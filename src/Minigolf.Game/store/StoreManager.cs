@@ -195,7 +195,7 @@ public partial class StoreManager : Component
         if (!Coins.Spend(price))
         {
             AnalyticsManager.LogEvent_GA("Popups", "Not_Enough_Coins", shortfallLabel);
-            if (T_NoCoins != null) T_NoCoins.text = string.Format(settings.DynamicTranslation.TranslateTextOnIndex(settings.StoreTexts.CoinsMissing), price - Coins.Read());
+            if (T_NoCoins != null) T_NoCoins.text = string.Format(settings.DynamicTranslation.TranslateTextOnIndex(settings.TextIds.CoinsMissing), price - Coins.Read());
             PopupNoCoins?.SetActive(true);
             return false;
         }

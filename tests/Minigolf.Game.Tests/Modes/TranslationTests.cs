@@ -17,7 +17,7 @@ public class TranslationTests : LevelPlayTest
     public void Every_table_has_the_same_ids_every_id_the_code_uses_and_no_empty_text()
     {
         var english = Table("English");
-        Assert.All(codeIds.Concat(NamedIds()), id => Assert.Contains(id.ToString(), english.Keys));
+        Assert.All(codeIds, id => Assert.Contains(id.ToString(), english.Keys));
         Assert.All(Translation_Manager.LanguageOrder, language =>
         {
             var table = Table(language);
@@ -29,10 +29,19 @@ public class TranslationTests : LevelPlayTest
         });
     }
 
-    /// <summary>Every id the code names in <see cref="TextIds"/>, single or in a list.</summary>
-    static IEnumerable<int> NamedIds() =>
-        typeof(TextIds).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
-            .SelectMany(f => f.GetValue(null) switch { int id => [id], int[] ids => ids, _ => Array.Empty<int>() });
+    [Fact]
+    public void Every_named_text_id_has_a_text_in_every_table()
+    {
+        var named = typeof(TextIds).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .SelectMany(f => f.GetValue(null) switch { int id => [id], int[] ids => ids, _ => Array.Empty<int>() })
+            .Select(id => id.ToString()).ToList();
+        Assert.True(named.Count > 150, $"only {named.Count} ids found in TextIds");
+        Assert.All(Translation_Manager.LanguageOrder, language =>
+        {
+            var table = Table(language);
+            Assert.Empty(named.Where(id => !table.ContainsKey(id)).Select(id => language + " " + id));
+        });
+    }
 
     [Fact]
     public void Every_character_of_the_tables_and_the_fixed_texts_is_in_the_interface_font()
