@@ -1,5 +1,7 @@
 using Minigolf.Engine;
+using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
+using Minigolf.Realtime.Client;
 using Minigolf.Server.Hosting;
 
 namespace Minigolf.Desktop;
@@ -18,7 +20,7 @@ public sealed class OnlineHost : IAsyncDisposable
 
     RealtimeServerHost? embedded;
     string? writtenFile;
-    RealtimeMatchChannel? channel;
+    RealtimeMatchChannel? channel, survey;
 
     public Uri? Server { get; private set; }
 
@@ -42,6 +44,8 @@ public sealed class OnlineHost : IAsyncDisposable
         GameServices.Current.Addresses.RealtimeServer = Server!;
         channel = new RealtimeMatchChannel(Server!, Guid.NewGuid().ToString("N"));
         GameServices.Current.MatchChannel = channel;
+        var regions = await Regions(Server!);
+        GameServices.Current.RegionSurveyChannel = () => survey ??= new RealtimeMatchChannel(regions, Guid.NewGuid().ToString("N"));
         Debug.Log($"Realtime server {Server} ({Source})");
         return true;
     }
@@ -91,6 +95,22 @@ public sealed class OnlineHost : IAsyncDisposable
         return null;
     }
 
+    /// <summary>The regions the server lists, for the region survey; this server alone when it lists none.</summary>
+    static async Task<IReadOnlyDictionary<string, Uri>> Regions(Uri server)
+    {
+        using var patience = new CancellationTokenSource(healthTimeout);
+        try
+        {
+            var listed = await RegionDirectory.FetchAsync(server, patience.Token);
+            if (listed.Count > 0) return listed;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+        {
+            Debug.LogWarning($"The realtime server's region list could not be read ({e.Message}); the survey measures this server alone");
+        }
+        return new Dictionary<string, Uri> { [PhotonPingCalculator.Region] = server };
+    }
+
     static async Task<bool> IsUp(Uri server)
     {
         using var http = new HttpClient { Timeout = healthTimeout };
@@ -108,6 +128,7 @@ public sealed class OnlineHost : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (channel != null) await channel.DisposeAsync();
+        if (survey != null) await survey.DisposeAsync();
         // Only the copy that wrote the address takes it away, and only while it still names this server.
         if (writtenFile != null && File.Exists(writtenFile) && File.ReadAllText(writtenFile).Trim() == Server?.ToString()) File.Delete(writtenFile);
         if (embedded != null) await embedded.DisposeAsync();

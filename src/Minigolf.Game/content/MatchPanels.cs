@@ -23,6 +23,8 @@ public static class MatchPanels
         if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 1) return;
         var labels = new TranslatedLabels();
         var panels = Ui.Node(interfaceRoot.transform, "MatchPanels");
+        // The first match a player plays opens online play: its gift comes with it, once.
+        panels.gameObject.AddComponent<UnlockMultiplayer>();
         Counter(countDown, panels, labels);
         Profiles(um, inGame);
         Chat(inGame, labels);

@@ -45,6 +45,12 @@ public sealed class GameServices
     /// <summary>The realtime service for online play; none outside online-capable runs (most tests).</summary>
     public IMatchChannel? MatchChannel { get; set; }
 
+    /// <summary>
+    /// A connection of its own for the region survey, apart from <see cref="MatchChannel"/> so that its
+    /// connects and disconnects never disturb the match connection; none where there is no realtime service.
+    /// </summary>
+    public Func<IMatchChannel>? RegionSurveyChannel { get; set; }
+
     /// <summary>A video network's rewarded videos; none on the desktop, where each scene's sponsor break stands in.</summary>
     public IRewardedVideo? RewardedVideo { get; set; }
 

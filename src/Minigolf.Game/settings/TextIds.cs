@@ -334,4 +334,6 @@ public static class TextIds
     public const int Rematch = 203, NextMatch = 1114, QuitMatch = 1115;
     /// <summary>Row captions of the result panel: "Reward" and "Coins before" (with <see cref="Collected"/>).</summary>
     public const int Reward = 1116, CoinsBefore = 1117;
+    /// <summary>"Offline", shown beside the online button in place of the players-online count.</summary>
+    public const int Offline = 1118;
 }

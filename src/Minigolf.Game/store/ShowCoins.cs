@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.modes;
+using Minigolf.Game.multiplayer;
 using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.store;
@@ -53,6 +54,7 @@ public class ShowCoins : Component
             DailyRewardManager.OnCoinsUpdated += OnCoinsValueUpdated;
             BonusItem.OnCoinsUpdated += OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated += OnCoinsValueUpdated;
+            UnlockMultiplayer.OnCoinsUpdated += OnCoinsValueUpdated;
         }
         else
         {
@@ -63,6 +65,7 @@ public class ShowCoins : Component
             DailyRewardManager.OnCoinsUpdated -= OnCoinsValueUpdated;
             BonusItem.OnCoinsUpdated -= OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated -= OnCoinsValueUpdated;
+            UnlockMultiplayer.OnCoinsUpdated -= OnCoinsValueUpdated;
         }
     }
 

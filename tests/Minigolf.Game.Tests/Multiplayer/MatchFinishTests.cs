@@ -147,6 +147,43 @@ public class MatchFinishTests : MatchTest
     }
 
     [Fact]
+    public void The_match_time_is_reported_when_it_ends_and_a_rematch_restarts_the_clock_without_a_report()
+    {
+        var um = InPlay(asCreator: true);
+        var timer = EngineObject.FindObjectOfType<LevelTimer_TrackEvent>()!;
+        Assert.True(timer.isRunning);
+        var seconds = timer.Seconds;
+        um.Open_Panel_Level_Completed(0, true);
+        Assert.False(timer.isRunning);
+        var level = "Multiplayer_" + PlayerPrefs.GetInt("Selected_Level");
+        Assert.Equal([("LevelTime_Completed", level, seconds.ToString())], LevelTimes());
+        Seconds(1.5f);
+        um.OnRematch_Click();
+        channel.Call("OnRematchRequestedByOpponent");
+        Seconds(1.5f);
+        Assert.True(timer.isRunning);
+        Assert.Single(LevelTimes());
+        channel.Call("TellToOpponent_He_Lost", 1);
+        Assert.Equal(("LevelTime_Failed", level), (LevelTimes()[^1].Item1, LevelTimes()[^1].Item2));
+    }
+
+    static (string, string, string)[] LevelTimes() =>
+        [.. Minigolf.Game.platform.AnalyticsQueueFile.Pending().Where(e => e.Category.StartsWith("LevelTime_")).Select(e => (e.Category, e.Name, e.Value))];
+
+    [Fact]
+    public void The_online_gift_is_paid_with_the_first_match_only()
+    {
+        PlayerPrefs.SetInt("Credits", 100);
+        InPlay(asCreator: true);
+        Assert.Equal(100 + UnlockMultiplayer.Grant, Credits);
+        Assert.Equal(1, PlayerPrefs.GetInt("MultiplayerAchievement"));
+        SceneManager.LoadScene(Minigolf.Game.content.GameScenes.Level);
+        Frames(3);
+        Assert.NotNull(EngineObject.FindObjectOfType<UnlockMultiplayer>());
+        Assert.Equal(100 + UnlockMultiplayer.Grant, Credits);
+    }
+
+    [Fact]
     public void The_joiner_whose_request_crossed_waits_for_the_creators_acceptance()
     {
         var um = InPlay(asCreator: false);
