@@ -7,6 +7,14 @@ using Minigolf.LoadTest.Attacks;
 LoadOptions options;
 try
 {
+    // The baseline's echo hub alone, until the process is stopped.
+    if (LoadOptions.EchoPort(args) is { } echoPort)
+    {
+        await using var echoHub = await EchoBaseline.StartHub(echoPort);
+        Console.WriteLine($"echo hub on {echoHub.Urls.First()}");
+        await echoHub.WaitForShutdownAsync();
+        return 0;
+    }
     options = LoadOptions.Parse(args);
 }
 catch (Exception e) when (e is ArgumentException or FormatException)
@@ -21,7 +29,7 @@ static string F(double value) => value.ToString("0.00", CultureInfo.InvariantCul
 // A child process runs its share and hands its figures back in a file.
 if (options.ResultFile is { } resultFile)
 {
-    var share = await new MatchLoad(options).Run();
+    var share = await RunShare(options, null);
     await File.WriteAllTextAsync(resultFile, JsonSerializer.Serialize(share));
     return 0;
 }
@@ -29,29 +37,20 @@ if (options.ResultFile is { } resultFile)
 ShareResult? baseline = null;
 if (options.Baseline)
 {
-    baseline = await EchoBaseline.Run(options.Matches, TimeSpan.FromSeconds(options.Seconds));
+    await using var localHub = options.EchoUrl is null ? await EchoBaseline.StartHub(0) : null;
+    baseline = await RunShares(options with { EchoUrl = options.EchoUrl ?? new Uri(localHub!.Urls.First()), EchoShare = true }, null);
+    if (baseline is null)
+        return 1;
     var echo = new LatencyRecorder(baseline.LatencyMs);
     Console.WriteLine($"baseline_msgs_per_s={F(baseline.Received / baseline.Seconds)}");
     Console.WriteLine($"baseline_p50_ms={F(echo.Percentile(50))}");
     Console.WriteLine($"baseline_p99_ms={F(echo.Percentile(99))}");
+    Console.WriteLine($"baseline_pairs={baseline.Formed} baseline_errors={baseline.Errors}");
 }
 
-var children = Enumerable.Range(1, options.Procs - 1).Select(i => StartShare(options, i)).ToList();
 var attack = options.Attack == AttackKind.None ? null : new Attack(options.Attack, options.Url);
-var shares = new List<ShareResult> { await new MatchLoad(options).Run(attack is null ? null : attack.Run) };
-foreach (var (process, file) in children)
-{
-    await process.WaitForExitAsync();
-    if (process.ExitCode != 0 || !File.Exists(file))
-    {
-        Console.Error.WriteLine($"a load process failed (exit {process.ExitCode})");
-        return 1;
-    }
-    shares.Add(JsonSerializer.Deserialize<ShareResult>(await File.ReadAllTextAsync(file))!);
-    File.Delete(file);
-}
-
-var result = ShareResult.Sum(shares);
+if (await RunShares(options, attack is null ? null : attack.Run) is not { } result)
+    return 1;
 var latency = new LatencyRecorder(result.LatencyMs);
 var rate = result.Received / result.Seconds;
 Console.WriteLine($"processes={options.Procs}");
@@ -86,6 +85,30 @@ var last = $"matches={result.Formed} msgs_per_s={F(rate)} p50_ms={F(latency.Perc
 // The matches are the control group of an attack: their p99 is the figure that must hold.
 Console.WriteLine(attack is null ? last : $"{last} {attack.Summary} control_p99_ms={F(latency.Percentile(99))}");
 return 0;
+
+// This process's share: echo pairs for the baseline, matches otherwise.
+static Task<ShareResult> RunShare(LoadOptions options, Func<CancellationToken, Task>? attack) => options.EchoShare
+    ? EchoBaseline.Run(options.EchoUrl!, options.Share, options.MatchesHere, TimeSpan.FromSeconds(options.Seconds))
+    : new MatchLoad(options).Run(attack);
+
+// The run over all processes, added up; null when a process failed.
+static async Task<ShareResult?> RunShares(LoadOptions options, Func<CancellationToken, Task>? attack)
+{
+    var children = Enumerable.Range(1, options.Procs - 1).Select(i => StartShare(options, i)).ToList();
+    var shares = new List<ShareResult> { await RunShare(options, attack) };
+    foreach (var (process, file) in children)
+    {
+        await process.WaitForExitAsync();
+        if (process.ExitCode != 0 || !File.Exists(file))
+        {
+            Console.Error.WriteLine($"a load process failed (exit {process.ExitCode})");
+            return null;
+        }
+        shares.Add(JsonSerializer.Deserialize<ShareResult>(await File.ReadAllTextAsync(file))!);
+        File.Delete(file);
+    }
+    return ShareResult.Sum(shares);
+}
 
 static (Process Process, string ResultFile) StartShare(LoadOptions options, int share)
 {

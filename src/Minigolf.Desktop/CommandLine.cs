@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public Uri? Server { get; init; }
     public bool Online { get; init; }
     public int Rematches { get; init; }
+    /// <summary>Seconds a search waits for a human before a bot plays; infinity for never.</summary>
+    public float? BotAfterSeconds { get; init; }
     public string? RenderAudioDirectory { get; init; }
     public ShadowQuality Shadows { get; init; } = ShadowQuality.Auto;
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
@@ -49,6 +51,8 @@ public static class CommandLine
           --online           with --autoplay: search an online match through the matchmaking, play it
                              and print "match won" or "match lost" (exit 0) or "match abandoned" (exit 3)
           --rematches N      with --online: ask for N rematches after the first match
+          --bot-after S      a search that finds no human within S seconds (default 20) plays
+                             a bot instead; "off" always waits for a human
           --render-audio DIR write every music track and sound effect as a WAV file into DIR
                              and exit
           --shadows Q        shadow quality: auto (default: the best that keeps 60 frames per
@@ -104,6 +108,13 @@ public static class CommandLine
                 case "--rematches":
                     if (!TryCount(Value(), 0, out var rematches)) return (null, "--rematches needs a whole number, 0 or more");
                     options = options with { Rematches = rematches };
+                    break;
+                case "--bot-after":
+                    var wait = Value();
+                    if (wait == "off") options = options with { BotAfterSeconds = float.PositiveInfinity };
+                    else if (float.TryParse(wait, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 1f and <= 3600f)
+                        options = options with { BotAfterSeconds = seconds };
+                    else return (null, $"--bot-after needs seconds from 1 to 3600, or off, got '{wait}'");
                     break;
                 case "--server":
                     var server = Value();

@@ -18,12 +18,15 @@ public static class HeadlessMatch
     /// <summary>The line of the log that shows a match under way.</summary>
     public const string PlayingLine = "Loading -> Playing";
 
+    /// <summary>Two players look for each other: a slow search under load must not turn into a bot match unless the caller asks for one.</summary>
+    static string[] BotOffUnlessAsked(string[] extra) => extra.Contains("--bot-after") ? [] : ["--bot-after", "off"];
+
     /// <summary>Plays through the matchmaking of <paramref name="server"/>; <paramref name="whenPlaying"/> runs once the match is under way.</summary>
     public static async Task<Outcome> Play(Uri server, string dataFolder, TimeSpan timeout, Func<Task>? whenPlaying = null, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in (string[])[typeof(Program).Assembly.Location, "--headless", "--autoplay", "--online", "--server", server.ToString(),
-                     "--data-dir", dataFolder, "--frames", ((int)(timeout.TotalSeconds * 60)).ToString(), .. extra])
+                     "--data-dir", dataFolder, "--frames", ((int)(timeout.TotalSeconds * 60)).ToString(), .. BotOffUnlessAsked(extra), .. extra])
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started");
         var output = process.StandardOutput.ReadToEndAsync();

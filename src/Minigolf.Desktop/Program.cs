@@ -145,6 +145,7 @@ public static class Program
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
         GameServices.Install(new GameServices { Platform = new GameServicesClient(options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl) });
+        if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();
         else RegisterGame();
     }

@@ -9,8 +9,14 @@ namespace Minigolf.Server.Tests;
 
 public class RedisRestartTests
 {
-    [Fact]
-    public async Task After_Redis_restarts_empty_the_nodes_announce_their_seats_again_and_a_dropped_player_rejoins()
+    /// <summary>When the player's link drops, relative to Redis restarting empty.</summary>
+    public enum Drop { AfterRestart, BeforeRestart, WhileRedisIsDown }
+
+    [Theory]
+    [InlineData(Drop.AfterRestart)]
+    [InlineData(Drop.BeforeRestart)]
+    [InlineData(Drop.WhileRedisIsDown)]
+    public async Task After_Redis_restarts_empty_the_nodes_announce_their_seats_again_and_a_dropped_player_rejoins(Drop drop)
     {
         await using var cluster = await Cluster.StartAsync(Topology.TwoNodesWithRedis, o => o.PlayerTtlSeconds = 30);
         await using var proxy = new TcpFaultProxy(cluster.Nodes[1].Address);
@@ -23,10 +29,35 @@ public class RedisRestartTests
         await other.WaitFor("JoinedRoom");
         other.Accept("Shot", ValueKind.Int);
         var registry = cluster.Nodes[0].Services.GetRequiredService<RoomRegistry>();
+        async Task Cut()
+        {
+            proxy.DropAll();
+            await dropped.WaitFor("Disconnected");
+        }
 
-        await cluster.Redis!.Restart();
+        if (drop == Drop.BeforeRestart)
+        {
+            await Cut();
+            await other.WaitFor("PlayerLeft");
+            await Eventually(registry, room, (active: 1, kept: 1));
+        }
+        await cluster.Redis!.Restart(drop == Drop.WhileRedisIsDown ? Cut : null);
 
-        var restored = await MatchmakingTests.Eventually(async () =>
+        // Every seat is back as it was: both players', or the one still playing and the one kept for the rejoin.
+        await Eventually(registry, room, drop == Drop.AfterRestart ? (active: 2, kept: 0) : (active: 1, kept: 1));
+        if (drop == Drop.AfterRestart)
+            await Cut();
+        await other.WaitFor("PlayerLeft");
+        Assert.True(await dropped.Client.ReconnectToLastServer(TimeSpan.FromSeconds(10)));
+        Assert.Equal(RealtimeError.None, await dropped.Client.JoinRoom(room));
+        await dropped.WaitFor("JoinedRoom", 2);
+        dropped.Client.SendCall(1, "Shot", 5);
+        await other.WaitFor("Call:Shot");
+    }
+
+    private static async Task Eventually(RoomRegistry registry, string room, (int Active, int Kept) seats)
+    {
+        var seen = await MatchmakingTests.Eventually(async () =>
         {
             try
             {
@@ -34,17 +65,11 @@ public class RedisRestartTests
             }
             catch (Exception)
             {
+                // Redis is still coming back.
                 return null;
             }
-        }, r => r?.ActiveSeats.Count() == 2);
-        Assert.Equal(2, restored!.ActiveSeats.Count());
-        proxy.DropAll();
-        await dropped.WaitFor("Disconnected");
-        await other.WaitFor("PlayerLeft");
-        Assert.True(await dropped.Client.ReconnectToLastServer(TimeSpan.FromSeconds(10)));
-        Assert.Equal(RealtimeError.None, await dropped.Client.JoinRoom(room));
-        await dropped.WaitFor("JoinedRoom", 2);
-        dropped.Client.SendCall(1, "Shot", 5);
-        await other.WaitFor("Call:Shot");
+        }, r => r is not null && (r.ActiveSeats.Count(), r.Seats.Count(s => !s.Active)) == seats);
+        Assert.NotNull(seen);
+        Assert.Equal(seats, (seen.ActiveSeats.Count(), seen.Seats.Count(s => !s.Active)));
     }
 }

@@ -1,6 +1,7 @@
 using Minigolf.CourseTool.Fuzz;
 using Minigolf.CourseTool.Generate;
 using Minigolf.CourseTool.Look;
+using Minigolf.CourseTool.Play;
 using Minigolf.CourseTool.Solve;
 using Minigolf.CourseTool.Validate;
 using Minigolf.Game.content;
@@ -22,6 +23,9 @@ public static class Program
           solve-all [DIR] [--fit] [--jobs N] [--force]   re-proves every course of DIR (default content/courses)
                                         in parallel processes, keeping proofs that still replay unless --force
           replay FILE                   plays the course's proof and reports the result
+          record-bots [--level N] [--count N] [--out DIR]   plays the online courses (11-19, or level N)
+                                        headless at several strengths and adds N (default 5) recordings
+                                        per level to the bot recordings (default content/bots)
           contact-sheet OUT.png [DIR]   one tile per course seen from above (needs a display, e.g. xvfb-run)
           skins-sheet OUT.png           every ball and flag of the store catalogue, named (needs a display)
           fuzz [--cases N] [--seed S] [--timeout SECONDS] [--courses DIR]
@@ -50,6 +54,7 @@ public static class Program
                 "solve" => SolveVerb.Run(rest),
                 "solve-all" => SolveAllVerb.Run(rest),
                 "replay" => SolveVerb.Replay(rest),
+                "record-bots" => RecordBotsVerb.Run(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),
                 "skins-sheet" => SkinsSheetVerb.Run(rest),

@@ -63,6 +63,8 @@ public static class LevelScene
         LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);
+        BotMatch.Build(camera, inGame);
+        ReplayControls.Build(um, input, camera);
         new GameObject("LevelTimer_TrackEvent").AddComponent<LevelTimer_TrackEvent>();
         OpponentMarker.Build(camera.transform);
     }

@@ -35,24 +35,45 @@ public class Start_Game : Component
 
     public void SetPlayerBallPosition(GameObject B, bool isBotBall)
     {
+        if (isBotBall)
+        {
+            PlaceBotBall(B);
+            return;
+        }
         Ball = B;
-        if (Start_Pos == null) Start_Pos = ChooseTee();
+        if (Start_Pos == null) Start_Pos = ChooseTee(PlaysAsMaster);
         if (Start_Pos == null)
         {
             Debug.LogError("The course has no tee named \"startposition\": the ball stays where it is");
             return;
         }
-        PlaceOnTee(B.transform, Start_Pos);
+        PlaceOnTee(B.transform, Start_Pos, PlaysAsMaster);
+        if (Ball_Follower != null) Ball_Follower.transform.rotation = Start_Pos.rotation;
+        FlagsHolder?.SetPositionAndRotation(Start_Pos.position, Start_Pos.rotation);
+        FreeCamTransform?.SetPositionAndRotation(Start_Pos.position, Start_Pos.rotation);
         if (IsOnline) StartOnlineSync(B);
         B.transform.SetParent(null, true);
         OnInitializeAngle?.Invoke(Start_Pos.eulerAngles);
-        if (isBotBall) return;
         var input = FindObjectOfType<Input_Control>();
         if (input != null) input.Last_Position = B.transform.position;
         SetBallSkin();
     }
 
-    Transform? ChooseTee()
+    /// <summary>The tee of a bot's ball: the one the player's opponent would have, the player's own staying as it is.</summary>
+    public Transform? Bot_Start_Pos;
+
+    bool PlaysAsMaster => PMM?.isMaster ?? false;
+
+    void PlaceBotBall(GameObject ball)
+    {
+        if (Bot_Start_Pos == null) Bot_Start_Pos = ChooseTee(!PlaysAsMaster);
+        if (Bot_Start_Pos == null) return;
+        PlaceOnTee(ball.transform, Bot_Start_Pos, !PlaysAsMaster);
+        ball.transform.SetParent(null, true);
+        OnInitializeAngle?.Invoke(Bot_Start_Pos.eulerAngles);
+    }
+
+    Transform? ChooseTee(bool master)
     {
         var online = IsOnline;
         if (online)
@@ -60,20 +81,17 @@ public class Start_Game : Component
             var layout = FindObjectOfType<GolfBallStartPosition>();
             if (layout != null) LocationType = layout.LocationType;
         }
-        var second = online && LocationType == GolfBallStartPosition.Location_Type.Split && !(PMM?.isMaster ?? false);
+        var second = online && LocationType == GolfBallStartPosition.Location_Type.Split && !master;
         return GameObject.Find(second ? "startposition2" : "startposition")?.transform;
     }
 
-    void PlaceOnTee(Transform ball, Transform tee)
+    void PlaceOnTee(Transform ball, Transform tee, bool master)
     {
         ball.SetParent(tee, false);
         ball.localPosition = Vector3.Zero;
         ball.localRotation = Quaternion.Identity;
-        if (Ball_Follower != null) Ball_Follower.transform.rotation = tee.rotation;
-        FlagsHolder?.SetPositionAndRotation(tee.position, tee.rotation);
-        FreeCamTransform?.SetPositionAndRotation(tee.position, tee.rotation);
         newPos = new Vector3(0, 0, DownTheCourse);
-        if (IsOnline) newPos = OnlineOffset(newPos, PMM?.isMaster ?? false);
+        if (IsOnline) newPos = OnlineOffset(newPos, master);
         ball.localPosition = newPos;
     }
 

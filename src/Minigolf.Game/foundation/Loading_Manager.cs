@@ -162,6 +162,8 @@ public class Loading_Manager : Component
     void StartHandshake()
     {
         isMyLevelLoaded = true;
+        // A bot has nothing to load: play opens at once.
+        if (PhotonMultiplayerManager.isBotPlaying) isOpponentLevelLoaded = true;
         PMM?.SendLevelLoadAcknowledgement();
         if (isOpponentLevelLoaded) OpenOnlinePlay();
         else Invoke(nameof(CheckForOpponent), OpponentWaitSeconds);

@@ -37,7 +37,8 @@ public partial class PhotonMultiplayerManager
                 ShowSearchPicture(false);
                 isFindingOpponent = false;
                 break;
-            case MultiplayerStatus.Playing:
+            // A match against a bot goes on without the service.
+            case MultiplayerStatus.Playing when !isBotPlaying:
                 SetOverlay(Translate(TextIds.ConnectionLost), Translate(TextIds.ReconnectingToMatch), showOk: false);
                 ButtonQuit?.SetActive(true);
                 IsQuitSituation = true;
@@ -54,7 +55,7 @@ public partial class PhotonMultiplayerManager
             OnConnectionChecked_ForMatchmaking();
             return;
         }
-        if (Status != MultiplayerStatus.Playing) return;
+        if (Status != MultiplayerStatus.Playing || isBotPlaying) return;
         SetOverlay(Translate(TextIds.Connected), Translate(TextIds.RejoiningMatch), showOk: false);
         StopQuitCountdown();
         Channel?.JoinRoom(CurrentRoomName);

@@ -67,6 +67,8 @@ public partial class PhotonMultiplayerManager
     /// <summary>Sends a match message to the other player; without a room it is dropped with a log line.</summary>
     public void SendToOpponent(string method, params object[] arguments)
     {
+        // A bot lives on this device: nothing travels.
+        if (isBotPlaying) return;
         if (!IsInRoom)
         {
             Debug.LogWarning($"Not in a match room: '{method}' was not sent");

@@ -161,6 +161,7 @@ public partial class PhotonMultiplayerManager : Component
     public void Function_JoinOrCreateRoomAdvance()
     {
         AttachChannel();
+        EndBotMatch();
         createdThisRoom = false;
         opponentDetailsReceived = false;
         ResetOpponentIdentity();
@@ -191,6 +192,7 @@ public partial class PhotonMultiplayerManager : Component
 
     void ShowNoConnection()
     {
+        CancelBotWait();
         Loading_2?.SetActive(false);
         PopupConnection?.SetActive(true);
         ScreenMatchMaking?.SetActive(false);
@@ -218,6 +220,7 @@ public partial class PhotonMultiplayerManager : Component
                 break;
         }
         ShowLocalIdentity();
+        StartBotWait();
     }
 
     void JoinRandom()
@@ -278,7 +281,7 @@ public partial class PhotonMultiplayerManager : Component
     void OnConnectedToMaster()
     {
         Debug.Log("Connected to Master");
-        if (ScreenShown && !isBackButton) JoinRandom();
+        if (ScreenShown && !isBackButton && !isBotPlaying) JoinRandom();
         if (!isBackButton) return;
         isBackButton = false;
         FinishBack();
@@ -287,6 +290,7 @@ public partial class PhotonMultiplayerManager : Component
 
     void FinishBack()
     {
+        CancelBotWait();
         Status = MultiplayerStatus.ReadyInLobby;
         Show(false, LoadingLeave, ScreenMatchMaking);
         ShowSearchPicture(false);
@@ -384,6 +388,7 @@ public partial class PhotonMultiplayerManager : Component
     /// <summary>Both roles, once two players are in the room: details out, own ball made, the level load in 3 s.</summary>
     void BeginMatch()
     {
+        CancelBotWait();
         Status = MultiplayerStatus.Loading;
         levelAgreed = false;
         levelWaited = 0;
@@ -490,6 +495,7 @@ public partial class PhotonMultiplayerManager : Component
 
     public void OnClickBack()
     {
+        CancelBotWait();
         Invoke(nameof(CheckForBack), BackFallbackDelay);
         ButtonBack?.SetActive(false);
         isFindingOpponent = false;
@@ -519,6 +525,7 @@ public partial class PhotonMultiplayerManager : Component
         CurrentPlayerID = "";
         isMaster = false;
         isPlayerReadyForRematch = isOpponentReadyForRematch = false;
+        EndBotMatch();
         if (IsInRoom)
         {
             Channel!.SetRoomOpen(false);
@@ -532,7 +539,8 @@ public partial class PhotonMultiplayerManager : Component
     {
         Debug.Log("room left");
         ownView = null;
-        if (Status != MultiplayerStatus.Playing) Status = IsConnected ? MultiplayerStatus.ReadyInLobby : MultiplayerStatus.NotConnected;
+        // Leaving the empty room to play a bot is part of the bot's hand-over, not the end of a match.
+        if (Status != MultiplayerStatus.Playing && !isBotPlaying) Status = IsConnected ? MultiplayerStatus.ReadyInLobby : MultiplayerStatus.NotConnected;
     }
 
     // ---- Networked balls ----

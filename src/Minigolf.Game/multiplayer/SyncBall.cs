@@ -111,18 +111,27 @@ public class SyncBall : Component
         Destroy(GetComponent<Ball_Fall_Control>());
         // The ghost is only seen: the player's ball rolls through it.
         Destroy(GetComponent<SphereCollider>());
-        if (GetComponent<MeshRenderer>() is { } look)
+        ShowAsOpponent(gameObject);
+        Opponent = this;
+    }
+
+    /// <summary>
+    /// The opponent's look and address, shared by a human's ghost and a bot's ball: see-through, the
+    /// ghost colour, published as the opponent ball, tagged "Ball_2", and followed by the marker.
+    /// </summary>
+    public static void ShowAsOpponent(GameObject ball)
+    {
+        if (ball.GetComponent<MeshRenderer>() is { } look)
         {
             var material = look.material;
             material.shader = ShaderKind.Ghost;
             material.color = ghostColour;
         }
-        Ball_Container.Ball_Opponent = gameObject;
-        Opponent = this;
-        gameObject.tag = "Ball_2";
-        gameObject.name = OpponentBallName;
+        Ball_Container.Ball_Opponent = ball;
+        ball.tag = "Ball_2";
+        ball.name = OpponentBallName;
         var marker = FindObjectOfType<Marker>();
-        if (marker != null) marker.OpponentBall = transform;
+        if (marker != null) marker.OpponentBall = ball.transform;
     }
 
     protected override void Start()

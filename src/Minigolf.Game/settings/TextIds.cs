@@ -336,4 +336,12 @@ public static class TextIds
     public const int Reward = 1116, CoinsBefore = 1117;
     /// <summary>"Offline", shown beside the online button in place of the players-online count.</summary>
     public const int Offline = 1118;
+
+    // The replay of the last putt.
+    /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
+    public const int Replay = 1250;
+    /// <summary>"Skip": ends a replay.</summary>
+    public const int SkipReplay = 1251;
+    /// <summary>"Replay of the last putt": the caption over a replay.</summary>
+    public const int ReplayCaption = 1252;
 }

@@ -219,7 +219,7 @@ public sealed class RealtimeClient : IAsyncDisposable
         var room = CurrentRoom?.Name;
         var error = room is null ? RealtimeError.NotInRoom : MessageRules.CheckCall(method, arguments);
         if (error == RealtimeError.None)
-            error = Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.SendCall), room, viewId, method, arguments));
+            error = EnqueueEvents(room!, [RoomEvent.Call(LocalActor, viewId, method, arguments)]);
         if (error != RealtimeError.None)
             log.LogWarning("Call {Method} not sent: {Error}", method, error);
         return error;
@@ -244,7 +244,7 @@ public sealed class RealtimeClient : IAsyncDisposable
             created = new NetworkedObject(snapshot, isMine: true);
             objects[viewId] = created;
         }
-        Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.CreateObject), room, snapshot));
+        EnqueueEvents(room, [RoomEvent.Created(snapshot)]);
         return created;
     }
 
@@ -325,9 +325,10 @@ public sealed class RealtimeClient : IAsyncDisposable
             ?? (int)RealtimeError.NotConnected);
     }
 
+    /// <summary>The send tick: every owned object's stream, queued as one unit so it leaves as one message.</summary>
     private void WriteStreams()
     {
-        List<(int Id, float[] Values)> writes = [];
+        List<RoomEvent> writes = [];
         string? room;
         lock (gate)
         {
@@ -339,11 +340,12 @@ public sealed class RealtimeClient : IAsyncDisposable
                 var stream = ObjectStream.ForWriting();
                 owned.OnSerialize!(stream);
                 if (stream.Count > 0)
-                    writes.Add((owned.ViewId, stream.ToArray()));
+                    writes.Add(RoomEvent.Stream(owned.ViewId, stream.ToArray()));
             }
         }
-        foreach (var (id, values) in writes)
-            Enqueue(hub => hub.SendAsync(nameof(IRealtimeHub.WriteStream), room, id, values));
+        // A tick with more objects than one message holds goes as several.
+        foreach (var chunk in writes.Chunk(MessageRules.MaxEventsPerMessage))
+            EnqueueEvents(room, chunk);
     }
 
     private void Subscribe(ServerLink link)
@@ -543,12 +545,12 @@ public sealed class RealtimeClient : IAsyncDisposable
         return link is null ? null : await link.Request(request);
     }
 
-    private RealtimeError Enqueue(Func<HubConnection, Task> send)
+    private RealtimeError EnqueueEvents(string room, RoomEvent[] events)
     {
         ServerLink? link;
         lock (gate)
             link = this.link;
-        return link is not null && link.Enqueue(send) ? RealtimeError.None : RealtimeError.NotConnected;
+        return link is not null && link.EnqueueEvents(room, events) ? RealtimeError.None : RealtimeError.NotConnected;
     }
 
     private void DispatchFrom(ServerLink link, Action callback)

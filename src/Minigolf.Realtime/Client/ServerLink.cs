@@ -11,11 +11,15 @@ namespace Minigolf.Realtime.Client;
 /// <summary>
 /// One connection to one server. Everything the game sends goes through a single queue written by one
 /// loop, so calls leave in the order the game made them and the main thread never waits on the network.
+/// Room events waiting together (a tick's streams, calls made while the previous message was on its way)
+/// leave as one message, so the other players get them as one frame.
 /// </summary>
 internal sealed class ServerLink : IAsyncDisposable
 {
-    private readonly Channel<Func<HubConnection, Task>> outbound =
-        Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
+    /// <summary>A request or other hub call, or room events for one room.</summary>
+    private readonly record struct Outgoing(Func<HubConnection, Task>? Send, string? Room, RoomEvent[]? Events);
+
+    private readonly Channel<Outgoing> outbound = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource stop = new();
     private readonly ILogger log;
     private readonly TimeSpan pingInterval;
@@ -65,7 +69,10 @@ internal sealed class ServerLink : IAsyncDisposable
         _ = Task.Run(PingLoop);
     }
 
-    public bool Enqueue(Func<HubConnection, Task> send) => outbound.Writer.TryWrite(send);
+    public bool Enqueue(Func<HubConnection, Task> send) => outbound.Writer.TryWrite(new Outgoing(send, null, null));
+
+    /// <summary>Queues calls, stream writes or object creations for a room; they may share a message with their neighbours.</summary>
+    public bool EnqueueEvents(string room, RoomEvent[] events) => outbound.Writer.TryWrite(new Outgoing(null, room, events));
 
     /// <summary>Queues a request behind everything sent before it and waits for its answer; null when the link failed.</summary>
     public async Task<T?> Request<T>(Func<HubConnection, Task<T>> request)
@@ -91,13 +98,39 @@ internal sealed class ServerLink : IAsyncDisposable
     {
         try
         {
-            await foreach (var send in outbound.Reader.ReadAllAsync(stop.Token))
-                await SendOne(send);
+            await foreach (var next in outbound.Reader.ReadAllAsync(stop.Token))
+                await SendOne(next.Send ?? SendEvents(next.Room!, next.Events!));
         }
         catch (OperationCanceledException)
         {
             // The link is closing; the queue goes with it.
         }
+    }
+
+    /// <summary>
+    /// These events and the room events queued right behind them for the same room, up to one message's
+    /// worth; a single event goes as its own call, as it always did.
+    /// </summary>
+    private Func<HubConnection, Task> SendEvents(string room, RoomEvent[] first)
+    {
+        var events = new List<RoomEvent>(first);
+        var bytes = first.Sum(MessageRules.PayloadBytes);
+        while (outbound.Reader.TryPeek(out var next) && next.Room == room && next.Events is { } more
+            && events.Count + more.Length <= MessageRules.MaxEventsPerMessage && bytes + more.Sum(MessageRules.PayloadBytes) <= MessageRules.MaxBatchBytes)
+        {
+            outbound.Reader.TryRead(out _);
+            events.AddRange(more);
+            bytes += more.Sum(MessageRules.PayloadBytes);
+        }
+        if (events.Count > 1)
+            return hub => hub.SendAsync(nameof(IRealtimeHub.SendEvents), room, events.ToArray());
+        var e = events[0];
+        return e.Kind switch
+        {
+            RoomEventKind.Call => hub => hub.SendAsync(nameof(IRealtimeHub.SendCall), room, e.ViewId, e.Method, e.Arguments),
+            RoomEventKind.Stream => hub => hub.SendAsync(nameof(IRealtimeHub.WriteStream), room, e.ViewId, e.Values),
+            _ => hub => hub.SendAsync(nameof(IRealtimeHub.CreateObject), room, e.Object),
+        };
     }
 
     private async Task SendOne(Func<HubConnection, Task> send)

@@ -17,4 +17,9 @@ public interface IRealtimeHub
     Task SendCall(string roomName, int viewId, string method, RealtimeValue[] arguments);
     Task CreateObject(string roomName, ObjectSnapshot created);
     Task WriteStream(string roomName, int objectId, float[] values);
+    /// <summary>
+    /// Several of the above in one message, in order (Call, Stream and ObjectCreated events; the sender is
+    /// the server's to fill in). Each is checked and refused on its own; the others relay as one frame.
+    /// </summary>
+    Task SendEvents(string roomName, RoomEvent[] events);
 }

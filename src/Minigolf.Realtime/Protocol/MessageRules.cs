@@ -9,6 +9,12 @@ namespace Minigolf.Realtime.Protocol;
 public static class MessageRules
 {
     public const int MaxMessageBytes = 4096;
+    /// <summary>Events in one message or frame at most, either way.</summary>
+    public const int MaxEventsPerMessage = 64;
+    /// <summary>What one message of several events may carry: room under the server's receive limit for the framing.</summary>
+    public const int MaxBatchBytes = 3 * MaxMessageBytes;
+    /// <summary>The largest message the server takes in.</summary>
+    public const int MaxReceiveBytes = 4 * MaxMessageBytes;
     public const int MaxArguments = 16;
     public const int MaxNameLength = 48;
     public const int MaxStreamValues = 32;
@@ -55,6 +61,14 @@ public static class MessageRules
             total += argument.Kind == ValueKind.String ? Encoding.UTF8.GetByteCount(argument.Text ?? "") + 8 : 16;
         return total;
     }
+
+    /// <summary>Upper bound of an outgoing event's encoded size.</summary>
+    public static int PayloadBytes(RoomEvent e) => e.Kind switch
+    {
+        RoomEventKind.Call => PayloadBytes(e.Method ?? "", e.Arguments ?? []),
+        RoomEventKind.Stream => 16 + 5 * (e.Values?.Length ?? 0),
+        _ => 96 + Encoding.UTF8.GetByteCount(e.Object?.Resource ?? ""),
+    };
 
     private static bool IsWellFormed(RealtimeValue value) => value.Kind switch
     {

@@ -75,6 +75,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
             s.GetService<IConnectionMultiplexer>()));
         services.AddSingleton<RoomNotifier>();
         services.AddSingleton<PendingDepartures>();
+        services.AddSingleton<KeptSeats>();
         services.AddSingleton<Departures>();
         services.AddSingleton<NodeLiveness>();
         services.AddSingleton<NodeHeartbeat>();
@@ -90,7 +91,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
                 // Well inside the client's server time-out, so a long room entry (answers wait behind it) never looks like a dead link.
                 o.KeepAliveInterval = TimeSpan.FromSeconds(3);
                 // Large enough to answer an oversize call with an error code; far larger frames just end the connection.
-                o.MaximumReceiveMessageSize = 4 * MessageRules.MaxMessageBytes;
+                o.MaximumReceiveMessageSize = MessageRules.MaxReceiveBytes;
                 o.EnableDetailedErrors = false;
                 o.SupportedProtocols = ["messagepack"];
             })

@@ -15,7 +15,7 @@ namespace Minigolf.Server.Realtime;
 public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<string> cut)
 {
     /// <summary>Events sent in one frame at most, so one frame stays a small write.</summary>
-    private const int MaxFrame = 64;
+    private const int MaxFrame = MessageRules.MaxEventsPerMessage;
 
     private readonly ConcurrentQueue<RoomEvent> queue = new();
     private int queued;
@@ -26,16 +26,18 @@ public sealed class Outbox(int capacity, Func<RoomEvent[], Task> write, Action<s
     private volatile bool closed;
     private int cutOnce;
 
-    public void Post(RoomEvent e)
+    /// <summary>Queues events that belong together (one sender's message): they go out in one frame unless it is full.</summary>
+    public void Post(RoomEvent[] events)
     {
         if (closed)
             return;
-        if (Interlocked.Increment(ref queued) > capacity)
+        if (Interlocked.Add(ref queued, events.Length) > capacity)
         {
             Cut("outbox full");
             return;
         }
-        queue.Enqueue(e);
+        foreach (var e in events)
+            queue.Enqueue(e);
         Drain();
     }
 

@@ -12,7 +12,7 @@ namespace Minigolf.Server.Realtime;
 /// drops events into the other members' outboxes: a sender never waits for anyone else's socket.
 /// </summary>
 public sealed class RealtimeHub(
-    RoomRegistry rooms, ConnectionSessions sessions, RoomRelay relay, RoomNotifier notifier, Departures departures,
+    RoomRegistry rooms, ConnectionSessions sessions, RoomRelay relay, RoomNotifier notifier, Departures departures, KeptSeats kept,
     NodeIdentity node, RealtimeServerOptions options, IHubContext<RealtimeHub, IRealtimeClientCalls> hub, ILogger<RealtimeHub> log)
     : Hub<IRealtimeClientCalls>, IRealtimeHub
 {
@@ -44,7 +44,7 @@ public sealed class RealtimeHub(
         if (session?.Close() is { } left)
         {
             relay.Leave(left.Room, session);
-            await departures.Depart(left.Room, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(left, Context.ConnectionId, becomeInactive: true);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class RealtimeHub(
         if (session.Leave() is not { } left)
             return (int)RealtimeError.NotInRoom;
         relay.Leave(left.Room, session);
-        await departures.Depart(left.Room, Context.ConnectionId, becomeInactive);
+        await departures.Depart(left, Context.ConnectionId, becomeInactive);
         return (int)RealtimeError.None;
     }
 
@@ -108,44 +108,70 @@ public sealed class RealtimeHub(
         return (int)RealtimeError.None;
     }
 
-    public Task SendCall(string roomName, int viewId, string method, RealtimeValue[] arguments)
-    {
-        var session = Session;
-        var error = CheckSend(session, roomName);
-        if (error == RealtimeError.None)
-            error = MessageRules.CheckCall(method, arguments);
-        if (error != RealtimeError.None)
-            return Refuse(error, nameof(SendCall));
-        relay.Publish(roomName, RoomEvent.Call(session.Actor, viewId, method, arguments), Context.ConnectionId);
-        return Task.CompletedTask;
-    }
+    public Task SendCall(string roomName, int viewId, string method, RealtimeValue[] arguments) =>
+        Relay(roomName, [RoomEvent.Call(0, viewId, method, arguments)]);
 
-    public async Task CreateObject(string roomName, ObjectSnapshot created)
+    public Task CreateObject(string roomName, ObjectSnapshot created) => Relay(roomName, [RoomEvent.Created(created)]);
+
+    public Task WriteStream(string roomName, int objectId, float[] values) => Relay(roomName, [RoomEvent.Stream(objectId, values)]);
+
+    public Task SendEvents(string roomName, RoomEvent[] events) =>
+        events is { Length: > 0 and <= MessageRules.MaxEventsPerMessage }
+            ? Relay(roomName, events)
+            : Refuse(RealtimeError.InvalidArguments, nameof(SendEvents));
+
+    /// <summary>
+    /// Checks and charges each event on its own (a refused one is answered and skipped), then relays what
+    /// passed as one unit: every recipient gets a sender's message as one frame.
+    /// </summary>
+    private async Task Relay(string roomName, RoomEvent[] events)
     {
         var session = Session;
-        var error = CheckSend(session, roomName);
-        if (error == RealtimeError.None)
-            error = created is null ? RealtimeError.InvalidArguments : await rooms.AddObject(roomName, session, created);
-        if (error != RealtimeError.None)
+        var relayed = new List<RoomEvent>(events.Length);
+        foreach (var sent in events)
         {
-            await Refuse(error, nameof(CreateObject));
-            return;
+            var (accepted, error) = sent is null ? (null, RealtimeError.InvalidArguments) : await Accept(session, roomName, sent);
+            if (accepted is not null)
+                relayed.Add(accepted);
+            else
+                await Refuse(error, OperationOf(sent));
         }
-        session.Own(created!);
-        relay.Publish(roomName, RoomEvent.Created(created!), Context.ConnectionId);
+        if (relayed.Count > 0)
+            relay.Publish(roomName, [.. relayed], Context.ConnectionId);
     }
 
-    public Task WriteStream(string roomName, int objectId, float[] values)
+    /// <summary>The event as the room gets it, rebuilt from its checked parts (the client does not choose the sender), or why not.</summary>
+    private async Task<(RoomEvent? Accepted, RealtimeError Error)> Accept(ConnectionSession session, string roomName, RoomEvent sent)
     {
-        var session = Session;
         var error = CheckSend(session, roomName);
-        if (error == RealtimeError.None)
-            error = !session.Owns(objectId) ? RealtimeError.NotOwner : MessageRules.CheckStream(values);
         if (error != RealtimeError.None)
-            return Refuse(error, nameof(WriteStream));
-        relay.Publish(roomName, RoomEvent.Stream(objectId, values), Context.ConnectionId);
-        return Task.CompletedTask;
+            return (null, error);
+        switch (sent.Kind)
+        {
+            case RoomEventKind.Call:
+                error = MessageRules.CheckCall(sent.Method, sent.Arguments);
+                return error == RealtimeError.None ? (RoomEvent.Call(session.Actor, sent.ViewId, sent.Method!, sent.Arguments!), error) : (null, error);
+            case RoomEventKind.Stream:
+                error = !session.Owns(sent.ViewId) ? RealtimeError.NotOwner : MessageRules.CheckStream(sent.Values);
+                return error == RealtimeError.None ? (RoomEvent.Stream(sent.ViewId, sent.Values!), error) : (null, error);
+            case RoomEventKind.ObjectCreated when sent.Object is { } created:
+                error = await rooms.AddObject(roomName, session, created);
+                if (error != RealtimeError.None)
+                    return (null, error);
+                session.Own(created);
+                return (RoomEvent.Created(created), error);
+            default:
+                return (null, RealtimeError.InvalidArguments);
+        }
     }
+
+    private static string OperationOf(RoomEvent? sent) => sent?.Kind switch
+    {
+        RoomEventKind.Call => nameof(SendCall),
+        RoomEventKind.Stream => nameof(WriteStream),
+        RoomEventKind.ObjectCreated => nameof(CreateObject),
+        _ => nameof(SendEvents),
+    };
 
     private async Task<JoinReply> Enter(Func<Entrant, Task<EntryOutcome>> takeSeat)
     {
@@ -174,10 +200,13 @@ public sealed class RealtimeHub(
         }
         var room = outcome.Room!;
         var seat = outcome.Seat!;
-        if (!session.CompleteEntry(new RoomMembership(room.Name, SeatCopy.Of(seat), RoomTemplate.Of(room))))
+        var membership = new RoomMembership(room.Name, SeatCopy.Of(seat), RoomTemplate.Of(room));
+        if (outcome.Rejoined)
+            kept.Forget(room.Name, seat.Actor);
+        if (!session.CompleteEntry(membership))
         {
             // Closed while the registry seated it: the seat goes as for any drop.
-            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(membership, Context.ConnectionId, becomeInactive: true);
             return JoinReply.Failed(RealtimeError.NotConnected);
         }
         try
@@ -190,7 +219,7 @@ public sealed class RealtimeHub(
             log.LogWarning("Room entry rolled back: {Reason}", e.Message);
             session.Leave();
             relay.Leave(room.Name, session);
-            await departures.Depart(room.Name, Context.ConnectionId, becomeInactive: true);
+            await departures.Depart(membership, Context.ConnectionId, becomeInactive: true);
             return JoinReply.Failed(RealtimeError.ServerError);
         }
     }

@@ -69,10 +69,13 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
     public IReadOnlyList<ConnectionSession> LocalMembers(string room) => rooms.TryGetValue(room, out var local) ? local.Members : [];
 
     /// <summary>Every member but the one on the excepted connection gets the event.</summary>
-    public void Publish(string room, RoomEvent e, string? except)
+    public void Publish(string room, RoomEvent e, string? except) => Publish(room, [e], except);
+
+    /// <summary>Every member but the one on the excepted connection gets the events, together in one frame.</summary>
+    public void Publish(string room, RoomEvent[] events, string? except)
     {
-        Deliver(room, e, except);
-        Broadcast(room, new RelayEnvelope { Origin = node.Id, Except = except, Event = e });
+        Deliver(room, events, except);
+        Broadcast(room, new RelayEnvelope { Origin = node.Id, Except = except, Events = events });
     }
 
     /// <summary>The connection lost its seat to a rejoin: wherever it is, it leaves the room now and may send nothing more into it.</summary>
@@ -82,13 +85,13 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
         Broadcast(room, new RelayEnvelope { Origin = node.Id, Displaced = connectionId });
     }
 
-    private void Deliver(string room, RoomEvent e, string? except)
+    private void Deliver(string room, RoomEvent[] events, string? except)
     {
         if (!rooms.TryGetValue(room, out var local))
             return;
         foreach (var member in local.Members)
             if (member.ConnectionId != except)
-                member.Outbox?.Post(e);
+                member.Outbox?.Post(events);
     }
 
     private void DisplaceHere(string room, string connectionId)
@@ -150,7 +153,7 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
             return;
         if (envelope.Displaced is { } displaced)
             DisplaceHere(room, displaced);
-        else if (envelope.Event is { } e)
-            Deliver(room, e, envelope.Except);
+        else if (envelope.Events is { Length: > 0 } events)
+            Deliver(room, events, envelope.Except);
     }
 }

@@ -1,4 +1,4 @@
 namespace Minigolf.Server.Rooms;
 
-/// <summary>A player who went away (or was taken as gone) and the objects that went with them.</summary>
-public sealed record DepartureOutcome(string Room, int Actor, bool BecameInactive, int[] RemovedObjects);
+/// <summary>A player who went away (or was taken as gone), the objects that went with them, and until when a kept seat waits.</summary>
+public sealed record DepartureOutcome(string Room, int Actor, bool BecameInactive, int[] RemovedObjects, long KeptUntilMs = 0);

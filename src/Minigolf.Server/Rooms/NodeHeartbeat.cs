@@ -6,10 +6,11 @@ namespace Minigolf.Server.Rooms;
 /// <summary>
 /// Announces this node on its own timer, whatever the sweeper is doing, and keeps the view of which nodes
 /// are alive. When the store turns out to have lost this node's rooms (Redis restarted empty), the seats
-/// and objects this node holds are announced again, so rejoins keep working.
+/// and objects this node holds are announced again, and so are the seats its dropped players wait to take
+/// back, so rejoins keep working.
 /// </summary>
 public sealed class NodeHeartbeat(
-    IRoomStore store, RoomRegistry rooms, ConnectionSessions sessions, NodeLiveness liveness, NodeIdentity node,
+    IRoomStore store, RoomRegistry rooms, ConnectionSessions sessions, KeptSeats kept, NodeLiveness liveness, NodeIdentity node,
     RealtimeServerOptions options, ILogger<NodeHeartbeat> log) : BackgroundService
 {
     protected override async Task ExecuteAsync(CancellationToken stopping)
@@ -38,6 +39,7 @@ public sealed class NodeHeartbeat(
             liveness.Distrust();
             await AnnounceSeats();
         }
+        kept.LetGoExpired();
         var live = await store.LiveNodes();
         liveness.Seen(node.Id, live.Keys, await store.KnownNodes());
     }
@@ -51,7 +53,15 @@ public sealed class NodeHeartbeat(
                 && await rooms.Restore(membership, session.ConnectionId, node.Id, session.OwnedObjects))
                 restored++;
         }
-        if (restored > 0)
-            log.LogWarning("The room registry had lost this node's rooms; announced {Seats} seats again", restored);
+        // After the active ones: a seat taken back meanwhile is active and stays so.
+        var waiting = 0;
+        foreach (var (membership, until) in kept.Current())
+        {
+            if (await rooms.RestoreKept(membership, until))
+                waiting++;
+        }
+        if (restored + waiting > 0)
+            log.LogWarning("The room registry had lost this node's rooms; announced {Seats} seats and {Kept} seats kept for a rejoin again",
+                restored, waiting);
     }
 }

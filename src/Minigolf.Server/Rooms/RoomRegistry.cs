@@ -141,12 +141,30 @@ public sealed class RoomRegistry(IRoomStore store, RealtimeServerOptions options
         return restored;
     }
 
+    /// <summary>Announces a seat this node's player left inactive again after the store lost it, for the rest of its time-to-live.</summary>
+    public Task<bool> RestoreKept(RoomMembership membership, long keptUntilMs) => Mutate(membership.Room, existing =>
+    {
+        var room = existing ?? NewRoomLike(membership.Template);
+        return RoomRules.RestoreKept(room, membership.Seat, keptUntilMs, Now) ? Save(true, room) : Keep(false);
+    });
+
+    /// <summary>
+    /// A seat whose drop the store could not take and then lost: kept for the player time-to-live from now.
+    /// Returns until when, or null when the seat is there (held again, or kept already).
+    /// </summary>
+    public async Task<long?> KeepLostSeat(RoomMembership membership)
+    {
+        var until = Now + (long)options.PlayerTtl.TotalMilliseconds;
+        return await RestoreKept(membership, until) ? until : null;
+    }
+
     private Task<bool> RestoreSeat(RoomMembership membership, string connectionId, string nodeId) => Mutate(membership.Room, existing =>
     {
-        var t = membership.Template;
-        var room = existing ?? RoomRules.NewRoom(t.Name, t.AppVersion, t.MaxPlayers, t.IsVisible, t.IsOpen);
+        var room = existing ?? NewRoomLike(membership.Template);
         return RoomRules.Restore(room, membership.Seat, connectionId, nodeId) ? Save(true, room) : Keep(false);
     });
+
+    private static RoomState NewRoomLike(RoomTemplate t) => RoomRules.NewRoom(t.Name, t.AppVersion, t.MaxPlayers, t.IsVisible, t.IsOpen);
 
     private async Task<DepartureOutcome> WithObjectsRemoved(DepartureOutcome departure) =>
         departure with { RemovedObjects = await store.RemoveObjects(departure.Room, departure.Actor) };

@@ -71,15 +71,30 @@ public static class RoomRules
         var seat = room.Seats.FirstOrDefault(s => s.Actor == copy.Actor);
         if (seat is not null && (seat.Active || seat.UserId != copy.UserId))
             return false;
-        if (seat is null)
-            room.Seats.Add(seat = new Seat { Actor = copy.Actor, UserId = copy.UserId, IsCreator = copy.IsCreator });
-        seat.SecretHash = copy.SecretHash;
+        seat = PutBack(room, seat, copy);
         seat.Active = true;
         seat.ConnectionId = connectionId;
         seat.NodeId = nodeId;
         seat.InactiveUntilMs = 0;
-        room.NextActor = Math.Max(room.NextActor, copy.Actor + 1);
         room.EmptySinceMs = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a seat kept for a rejoin back after the registry lost it, until the time it was kept for; false
+    /// when it has run out, or the seat is there already (active, or kept from a later drop).
+    /// </summary>
+    public static bool RestoreKept(RoomState room, SeatCopy copy, long keptUntilMs, long nowMs)
+    {
+        var seat = room.Seats.FirstOrDefault(s => s.Actor == copy.Actor);
+        if (keptUntilMs <= nowMs || (seat is not null && (seat.Active || seat.UserId != copy.UserId || seat.InactiveUntilMs >= keptUntilMs)))
+            return false;
+        seat = PutBack(room, seat, copy);
+        seat.Active = false;
+        seat.ConnectionId = "";
+        seat.InactiveUntilMs = keptUntilMs;
+        if (!room.ActiveSeats.Any() && room.EmptySinceMs == 0)
+            room.EmptySinceMs = nowMs;
         return true;
     }
 
@@ -125,6 +140,15 @@ public static class RoomRules
         return RealtimeError.None;
     }
 
+    private static Seat PutBack(RoomState room, Seat? seat, SeatCopy copy)
+    {
+        if (seat is null)
+            room.Seats.Add(seat = new Seat { Actor = copy.Actor, UserId = copy.UserId, IsCreator = copy.IsCreator });
+        seat.SecretHash = copy.SecretHash;
+        room.NextActor = Math.Max(room.NextActor, copy.Actor + 1);
+        return seat;
+    }
+
     private static void Occupy(Seat seat, Entrant entrant)
     {
         seat.Active = true;
@@ -147,6 +171,6 @@ public static class RoomRules
         }
         if (!room.ActiveSeats.Any())
             room.EmptySinceMs = nowMs;
-        return new DepartureOutcome(room.Name, seat.Actor, becomeInactive, []);
+        return new DepartureOutcome(room.Name, seat.Actor, becomeInactive, [], seat.InactiveUntilMs);
     }
 }

@@ -35,11 +35,13 @@ public sealed class RawConnection : IAsyncDisposable
         var all = new List<RealtimeError>();
         while (true)
         {
+            // A cancelled read gives its place up; a read merely abandoned would swallow the next refusal.
+            using var quiet = new CancellationTokenSource(TimeSpan.FromMilliseconds(500));
             try
             {
-                all.Add(await refusals.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromMilliseconds(500)));
+                all.Add(await refusals.Reader.ReadAsync(quiet.Token));
             }
-            catch (TimeoutException)
+            catch (OperationCanceledException)
             {
                 return all;
             }

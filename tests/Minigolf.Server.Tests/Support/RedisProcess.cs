@@ -30,11 +30,13 @@ public sealed class RedisProcess : IAsyncDisposable
     }
 
     /// <summary>Kills the server and starts a new, empty one on the same port (no persistence, as in production).</summary>
-    public async Task Restart()
+    public async Task Restart(Func<Task>? whileDown = null)
     {
         process.Kill();
         await process.WaitForExitAsync();
         process.Dispose();
+        if (whileDown is not null)
+            await whileDown();
         process = Launch();
         await WaitUntilReady();
     }

@@ -43,12 +43,14 @@ public static partial class HeadlessPlay
     /// <summary>
     /// Plays <paramref name="course"/> with the putts of <paramref name="script"/> first and the
     /// autoplayer's own plans after; <paramref name="maxHits"/> replaces the course's allowance when given.
+    /// <paramref name="before"/> runs on the fresh engine before the level loads.
     /// </summary>
-    public static PlayOutcome Play(CourseFile course, IReadOnlyList<PlannedPutt> script, int? maxHits = null, float maxSeconds = 240f)
+    public static PlayOutcome Play(CourseFile course, IReadOnlyList<PlannedPutt> script, int? maxHits = null, float maxSeconds = 240f, Action? before = null)
     {
         var played = maxHits is { } hits ? course with { Level_Details = course.Level_Details with { Max_Hits = hits } } : course;
         var level = LevelSlot(course.Name);
         FreshEngine();
+        before?.Invoke();
         Resources.Register(Enable_Track.ResourceName(0, level), CourseBuilder.Prefab(played));
         var (result, putts, rests) = AutoPlayer.PlayScripted(level, script, maxSeconds);
         SimulatedSeconds += Time.time;
