@@ -61,7 +61,8 @@ public class Loading_Manager : Component
 
     public void Load_Level(int LevelNumber, float Delay, bool ShowBlack, bool ShowTip)
     {
-        isOpponentLevelLoaded = false;
+        // The opponent may finish loading this match's level before this device begins: its word is kept.
+        if (PMM is not { Status: PhotonMultiplayerManager.MultiplayerStatus.Loading }) isOpponentLevelLoaded = false;
         isMyLevelLoaded = false;
         if (LoadingBar != null) LoadingBar.fillAmount = 0f;
         (waitRequestedAt, waitSeconds) = (Time.time, Delay);
@@ -168,6 +169,9 @@ public class Loading_Manager : Component
         if (isOpponentLevelLoaded) OpenOnlinePlay();
         else Invoke(nameof(CheckForOpponent), OpponentWaitSeconds);
     }
+
+    /// <summary>A new match is found: whatever an earlier opponent said of its level is forgotten.</summary>
+    public void ForgetOpponentLevel() => isOpponentLevelLoaded = false;
 
     public void OnOpponentLevelLoaded()
     {

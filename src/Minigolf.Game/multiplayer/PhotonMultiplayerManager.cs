@@ -392,6 +392,7 @@ public partial class PhotonMultiplayerManager : Component
         Status = MultiplayerStatus.Loading;
         levelAgreed = false;
         levelWaited = 0;
+        (LM ??= FindObjectOfType<Loading_Manager>())?.ForgetOpponentLevel();
         ShowSearchPicture(false);
         isFindingOpponent = false;
         SendPlayerDetailToOpponent();

@@ -147,6 +147,16 @@ public class MatchmakingTests : MatchTest
     }
 
     [Fact]
+    public void An_opponent_whose_level_loaded_before_this_devices_load_began_is_not_forgotten()
+    {
+        FindMatch(asCreator: false, level: 14);
+        channel.Call("OnOpponentsLevelLoaded", true);
+        Seconds(6f);
+        Assert.Equal(Status.Playing, pmm.Status);
+        Assert.False(pmm.PopupPlayerDis!.activeSelf);
+    }
+
+    [Fact]
     public void An_opponent_who_leaves_while_loading_shows_the_pop_up_leaves_the_room_and_the_load_never_starts()
     {
         Search();
