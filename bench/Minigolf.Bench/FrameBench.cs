@@ -6,15 +6,25 @@ using Minigolf.Engine.Raylib;
 
 namespace Minigolf.Bench;
 
-/// <summary>Average time of a whole window frame (update, 3D, interface, swap) of the demo scene at 1920×1080.</summary>
+/// <summary>
+/// Average time of a whole window frame (update, 3D, interface, swap) at 1920×1080: the demo scene,
+/// then a real level with a moving obstacle (level 12's windmill), split by phase.
+/// </summary>
 static class FrameBench
 {
     const int WarmUpFrames = 60;
     const int MeasuredFrames = 300;
+    const int ObstacleLevel = 12;
 
-    public static string Run()
+    public static void Run()
     {
-        const string label = "frame time 1920x1080";
+        Console.WriteLine(Demo());
+        if (RaylibHost.DisplayAvailable) WindowFrameBench.Measure(1920, 1080, [ObstacleLevel], ShadowQuality.Auto, AntiAliasing.Auto);
+    }
+
+    static string Demo()
+    {
+        const string label = "frame time 1920x1080 demo";
         if (!RaylibHost.DisplayAvailable) return $"{label}: skipped (no display; run under xvfb-run)";
         Runtime.Reset();
         DemoScene.Register();

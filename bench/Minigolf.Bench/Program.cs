@@ -20,5 +20,5 @@ if (args.Length > 0 && args[0] == "frames")
 PhysicsBench.Run();
 AutoplayBench.Run();
 CourseBuildBench.Run();
-Console.WriteLine(FrameBench.Run());
+FrameBench.Run();
 Console.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");

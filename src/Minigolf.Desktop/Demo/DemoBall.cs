@@ -1,18 +1,22 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 
 namespace Minigolf.Desktop.Demo;
 
-/// <summary>The rolling ball with its trail, an aim line from the tee, the trigger zone and a ghost ball of an imaginary rival.</summary>
+/// <summary>
+/// The rolling ball with its trail and the game's putt puff, an aim line from the tee, the trigger
+/// zone and a ghost ball of an imaginary rival.
+/// </summary>
 static class DemoBall
 {
     public const string BallTag = "Player";
-    public const float Radius = 0.1f;
+    const float Radius = TeeSpec.BallRadius;
 
     public static void Build(Text zoneLabel)
     {
         var putt = new Vector3(0.15f, 0f, 3.4f);
-        var ball = DemoShapes.Piece("Ball", MeshShapes.Sphere(Radius, 28, 14), DemoLook.Ball, DemoCourse.Tee);
+        var ball = Model.Solid(new GameObject("Demo").transform, "Ball", MeshShapes.Sphere(Radius, 28, 14), DemoLook.Ball, DemoCourse.Tee);
         ball.tag = BallTag;
         ball.AddComponent<SphereCollider>(c => c.radius = Radius);
         // A rolling ball spins at speed / radius; the default spin cap would brake it hard.
@@ -29,6 +33,7 @@ static class DemoBall
         {
             p.tee = DemoCourse.Tee;
             p.putt = putt;
+            p.puff = LevelPlayRig.PuttPuff();
         });
 
         var aim = new GameObject("AimLine");
@@ -42,10 +47,10 @@ static class DemoBall
             l.endColor = new Color(1f, 0.85f, 0.2f, 0f);
         });
 
-        DemoShapes.Piece("GhostBall", MeshShapes.Sphere(Radius, 24, 12), DemoLook.GhostBall, DemoCourse.Tee + new Vector3(-0.45f, 0f, 0.3f))
+        Model.Solid(ball.transform.parent, "GhostBall", MeshShapes.Sphere(Radius, 24, 12), DemoLook.GhostBall, DemoCourse.Tee + new Vector3(-0.45f, 0f, 0.3f))
             .GetComponent<MeshRenderer>()!.castShadows = false;
 
-        var zone = DemoShapes.Box("TriggerZone", new Vector3(0f, 0.006f, 3f), new Vector3(2f * DemoCourse.LaneHalfWidth, 0.012f, 0.8f), DemoLook.TriggerZone, solid: false);
+        var zone = Model.Solid(ball.transform.parent, "TriggerZone", MeshShapes.Box(new Vector3(2f * DemoCourse.LaneHalfWidth, 0.012f, 0.8f)), DemoLook.TriggerZone, new Vector3(0f, 0.006f, 3f));
         zone.AddComponent<BoxCollider>(c =>
         {
             c.size = new Vector3(2f * DemoCourse.LaneHalfWidth, 0.4f, 0.8f);

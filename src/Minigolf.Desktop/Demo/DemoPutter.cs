@@ -3,12 +3,13 @@ using Minigolf.Engine;
 
 namespace Minigolf.Desktop.Demo;
 
-/// <summary>Puts the ball back on the tee and putts it down the lane every few seconds, so the demo keeps playing.</summary>
+/// <summary>Puts the ball back on the tee and putts it down the lane every few seconds, so the demo keeps playing; each putt puffs as in the game.</summary>
 sealed class DemoPutter : Component
 {
     public Vector3 tee;
     public Vector3 putt = new(0.15f, 0f, 3.4f);
     public float secondsBetweenPutts = 6f;
+    public ParticleSystem? puff;
 
     Rigidbody? body;
     TrailRenderer? trail;
@@ -30,5 +31,8 @@ sealed class DemoPutter : Component
         trail?.Clear();
         body.WakeUp();
         body.AddForce(putt, ForceMode.VelocityChange);
+        if (puff == null) return;
+        puff.transform.position = tee;
+        puff.Play();
     }
 }

@@ -56,6 +56,13 @@ public static class LevelPlayRig
     const float CrawlInterval = 0.25f;
     const int CrawlChecks = 4;
 
+    // The jump power-up lifts the ball 0.25 m: its underside then clears the course's walls, whose
+    // tops stand 0.15 m above the turf, by a ball's radius.
+    const float JumpHeight = 0.25f;
+
+    /// <summary>The jump power-up's upward change of speed, m/s, for <see cref="JumpHeight"/> under the world's gravity.</summary>
+    public static float JumpSpeed => MathF.Sqrt(2f * Physics.gravity.Length() * JumpHeight);
+
     const float ArrowLength = 0.6f;
     const float ArrowLift = 0.095f;
 
@@ -253,7 +260,8 @@ public static class LevelPlayRig
         return go;
     });
 
-    static ParticleSystem PuttPuff()
+    /// <summary>The puff of turf at the ball as it is putted; the desktop's demo puffs with it too.</summary>
+    public static ParticleSystem PuttPuff()
     {
         var go = new GameObject("ShootEffect");
         return go.AddComponent<ParticleSystem>(p =>

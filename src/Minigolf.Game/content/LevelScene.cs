@@ -53,7 +53,7 @@ public static class LevelScene
             s.SC = skins;
             s.PMM = EngineObject.FindObjectOfType<PhotonMultiplayerManager>();
         });
-        new GameObject("Ball_Container").AddComponent<Ball_Container>(b =>
+        var container = new GameObject("Ball_Container").AddComponent<Ball_Container>(b =>
         {
             b.BF = follow;
             b.IC = input;
@@ -61,6 +61,8 @@ public static class LevelScene
         });
         var path = new GameObject("Check_Cam_Path");
         LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
+        var powerUps = PowerUpInterface.Build(um, ui, input, camera, () => { });
+        (container.PSI, container.PJI) = (powerUps.PC.PSI, powerUps.PC.PJI);
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);
         BotMatch.Build(camera, inGame);

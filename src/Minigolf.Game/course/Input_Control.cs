@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.powerups;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Game.course;
@@ -12,7 +13,7 @@ namespace Minigolf.Game.course;
 /// buttons), the power slider sets the power and letting go of it putts. Also cycles the zoom,
 /// times taps, counts shots and runs the after-shot checks once the ball rests.
 /// </summary>
-public class Input_Control : Component
+public partial class Input_Control : Component
 {
     public enum Input_Type
     {
@@ -55,6 +56,8 @@ public class Input_Control : Component
     public Text? T_Zoom_Mp;
     public UI_Manager? UM;
     public Blocking_Prevention? BPr;
+    public Powerup_Jump_InUse? PJI;
+    public Powerup_Stop_InUse? PSI;
 
     public float MinForce = 1f;
     public float MaxForce = 25f;
@@ -174,6 +177,7 @@ public class Input_Control : Component
             else WhileMoving(dt);
         }
         if (ShowText) SetPowerTexts(SimplifyNumber.Simplify(Power_Value));
+        ShowGuideLine();
     }
 
     void EaseZoom(float dt)
@@ -232,11 +236,12 @@ public class Input_Control : Component
 
     void WhileResting()
     {
+        if (isPredctionLine && !IsCompleted) ControlPredctionLine();
         if (Do_Check) AfterShotChecks();
         SetSliderGroups(1f, true);
         SetSlidersInteractable(true);
         ShowText = true;
-        if (!IsCompleted) SetArrowAlpha(1f);
+        if (!isPredctionLine && !IsCompleted) SetArrowAlpha(1f);
     }
 
     void WhileMoving(float dt)
@@ -310,7 +315,12 @@ public class Input_Control : Component
             isSwipeArea = false;
             SwipeCurrentPos = SwipeTargetPos = SwipeStartPos;
         }
+        // Only the end of a touch can be a tap, not the release the controller makes at a result.
+        var touched = StartTimer;
         StartTimer = false;
+        if (!touched || ClickTimer > MaxClickDuraton) return;
+        PJI?.CheckForJump();
+        PSI?.CheckForStop();
     }
 
     public void RightPressed() => Press(ref isRight);
@@ -373,6 +383,8 @@ public class Input_Control : Component
     void Shoot_Ball()
     {
         Ball!.GetComponent<Ball_Fall_Control>()?.CheckForMinHeight();
+        PJI?.AllowJumpAgain();
+        if (PSI != null) PSI.AllowedStop = true;
         SetArrowAlpha(0f);
         ShowText = false;
         if (Hit_Sound != null)
@@ -391,6 +403,7 @@ public class Input_Control : Component
         Putt();
         OnShootTheBall?.Invoke();
         ShowLastPower();
+        ArmBounceMarker();
         if (ShootEffect != null)
         {
             ShootEffect.transform.position = Ball.transform.position;
@@ -404,7 +417,6 @@ public class Input_Control : Component
         var force = MinForce + (MaxForce - MinForce) * PowerCurve.Evaluate(Power_Value * 0.01f);
         BallR!.WakeUp();
         BallR.AddForce(direction * force, FM);
-        if (OutputVector != null) BallR.angularVelocity = Vector3.Normalize(OutputVector.forward);
     }
 
     void ShowLastPower()

@@ -4,6 +4,7 @@ using Minigolf.Game.content;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
+using Minigolf.Game.powerups;
 using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
@@ -62,9 +63,17 @@ public partial class UI_Manager
 
     void ReleaseControls()
     {
+        EndPowerUps();
         IC?.RightReleased();
         IC?.LeftReleased();
         IC?.TouchAreaOut();
+    }
+
+    /// <summary>A result ends every running power-up at its next frame.</summary>
+    void EndPowerUps()
+    {
+        foreach (var running in new PowerupInUse?[] { PC?.PLI, PC?.PJI, PC?.PSI })
+            if (running != null) running.T = 0f;
     }
 
     public void OnLevelComplete_SinglePlayer()

@@ -6,6 +6,7 @@ using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
+using Minigolf.Game.powerups;
 using Minigolf.Game.settings;
 
 namespace Minigolf.Game.modes;
@@ -88,6 +89,7 @@ public partial class UI_Manager : Component
     public Extra_Tracking? ET;
     public CountDown? CD;
     public PhotonMultiplayerManager? PMM;
+    public PowerUp_Controller? PC;
 
     protected override void Awake()
     {
@@ -168,7 +170,7 @@ public partial class UI_Manager : Component
     {
         if (GameType == 1) SetText(T_Shots, DynamicTranslation.TranslateTextOnIndex(TextIds.Go));
         else if (GameMode == 0) ShowShotsLeft();
-        else RunClock();
+        else if (PC is not { PopupEnabled: true }) RunClock();
         if (Main_Menu_UI.isBonusLevel) ShowCollected();
     }
 

@@ -337,6 +337,31 @@ public static class TextIds
     /// <summary>"Offline", shown beside the online button in place of the players-online count.</summary>
     public const int Offline = 1118;
 
+    // Power-ups: the popup's refusals, the laser count, the hint while a tap acts.
+    /// <summary>"Laser power up is empty!", and the same for the jump and the stop.</summary>
+    public const int LaserEmpty = 1150, JumpEmpty = 1151, StopEmpty = 1152;
+    /// <summary>"Jump power up cannot be used with Stop power up selected!" and the stop's mirror.</summary>
+    public const int JumpWithStop = 1153, StopWithJump = 1154;
+    /// <summary>"Maximum 2 power ups can be activated at a time!" and "... selected ...".</summary>
+    public const int MaximumActivated = 1155, MaximumSelected = 1156;
+    /// <summary>"You Have", before the number of lasers held.</summary>
+    public const int YouHave = 1157;
+    /// <summary>"Tap to use it!", while a tap would throw or halt the rolling ball.</summary>
+    public const int TapToUse = 1158;
+
+    // The tutorial's notes.
+    /// <summary>"Got it": the tip button once shooting has been learnt.</summary>
+    public const int GotIt = 1170;
+    /// <summary>The tip button before that: "Skip".</summary>
+    public const int SkipLesson = 1171;
+    public const int TipButtonsH = 1172, TipButtonsV = 1173, TipSwipeH = 1174, TipSwipeV = 1175, TipShoot = 1176;
+    /// <summary>The power-up lesson: open the list, choose the laser, close the list.</summary>
+    public const int TipPowerupOpen = 1177, TipPowerupChoose = 1178, TipPowerupClose = 1179;
+
+    // The free camera.
+    /// <summary>"Look around", its button; "Drag to move, wheel or pinch to zoom", its note.</summary>
+    public const int LookAround = 1190, FreeCameraHint = 1191;
+
     // The replay of the last putt.
     /// <summary>"Replay": the result panels' button that plays the last putt again.</summary>
     public const int Replay = 1250;

@@ -53,5 +53,7 @@ public class AssignPlayerBall : Component
             container.IC.BallR = body;
         }
         if (container.SG != null) container.SG.Ball = gameObject;
+        if (container.PSI != null) container.PSI.Ball = body;
+        if (container.PJI != null) container.PJI.Ball = body;
     }
 }

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
+using Minigolf.Game.powerups;
 
 namespace Minigolf.Game.store;
 
@@ -17,6 +18,8 @@ public class Ball_Container : Component
     public Ball_Follow? BF;
     public Input_Control? IC;
     public Start_Game? SG;
+    public Powerup_Stop_InUse? PSI;
+    public Powerup_Jump_InUse? PJI;
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.powerups;
 using Minigolf.Game.rewards;
 
 namespace Minigolf.Game.store;
@@ -55,6 +56,7 @@ public class ShowCoins : Component
             BonusItem.OnCoinsUpdated += OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated += OnCoinsValueUpdated;
             UnlockMultiplayer.OnCoinsUpdated += OnCoinsValueUpdated;
+            PowerupSelection.OnCoinsUpdated += OnCoinsValueUpdated;
         }
         else
         {
@@ -66,6 +68,7 @@ public class ShowCoins : Component
             BonusItem.OnCoinsUpdated -= OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated -= OnCoinsValueUpdated;
             UnlockMultiplayer.OnCoinsUpdated -= OnCoinsValueUpdated;
+            PowerupSelection.OnCoinsUpdated -= OnCoinsValueUpdated;
         }
     }
 

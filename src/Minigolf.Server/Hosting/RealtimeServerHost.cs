@@ -104,6 +104,7 @@ public sealed class RealtimeServerHost : IAsyncDisposable
         var redis = await ConnectRedis(options.Redis);
         services.AddSingleton<IConnectionMultiplexer>(redis);
         services.AddSingleton<IRoomStore, RedisRoomStore>();
+        services.AddHostedService<RoomResync>();
     }
 
     private static X509Certificate2? LoadCertificate(RealtimeServerOptions options)

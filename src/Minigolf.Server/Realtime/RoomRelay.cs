@@ -66,6 +66,17 @@ public sealed class RoomRelay(NodeIdentity node, ILogger<RoomRelay> log, IConnec
             _ = Unsubscribe(closing);
     }
 
+    /// <summary>The rooms with members on this node.</summary>
+    public ICollection<string> LocalRooms => rooms.Keys;
+
+    /// <summary>Events for this node's members of a room only, chosen per member; nothing goes to other nodes.</summary>
+    public void DeliverHere(string room, Func<ConnectionSession, RoomEvent[]> eventsFor)
+    {
+        foreach (var member in LocalMembers(room))
+            if (eventsFor(member) is { Length: > 0 } events)
+                member.Outbox?.Post(events);
+    }
+
     public IReadOnlyList<ConnectionSession> LocalMembers(string room) => rooms.TryGetValue(room, out var local) ? local.Members : [];
 
     /// <summary>Every member but the one on the excepted connection gets the event.</summary>
