@@ -38,9 +38,9 @@ public partial class PhotonMultiplayerManager : Component
 
     const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
     const float LevelLoadDelay = 0.5f;
-    // A joiner whose level has not come yet looks again this often, and gives the opponent up as gone
-    // after as long as the loader waits for the opponent's level.
-    const float LevelWaitStep = 0.25f, LevelWaitLimit = 5f;
+    // A player whose level has not been agreed yet looks again this often; a busy link can hold the
+    // creator's choice back for seconds, so the opponent is given up as gone only after 10 s more.
+    const float LevelWaitStep = 0.25f, LevelWaitLimit = 10f;
     const int RoomSize = 2;
 
     public MultiplayerStatus Status;

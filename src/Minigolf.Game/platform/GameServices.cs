@@ -54,6 +54,12 @@ public sealed class GameServices
     /// <summary>A video network's rewarded videos; none on the desktop, where each scene's sponsor break stands in.</summary>
     public IRewardedVideo? RewardedVideo { get; set; }
 
+    /// <summary>
+    /// The data folder another running copy of the game holds, when this copy keeps its record in a
+    /// folder of its own instead; null when this copy has the folder to itself.
+    /// </summary>
+    public string? DataFolderInUse { get; set; }
+
     /// <summary>Whether the game asks the display to stay on while it runs.</summary>
     public bool KeepDisplayAwake { get; set; }
 

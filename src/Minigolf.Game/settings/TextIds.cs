@@ -336,6 +336,8 @@ public static class TextIds
     public const int Reward = 1116, CoinsBefore = 1117;
     /// <summary>"Offline", shown beside the online button in place of the players-online count.</summary>
     public const int Offline = 1118;
+    /// <summary>The start-up notice of a second copy of the game on the same data folder; the path of its own record follows.</summary>
+    public const int RecordInUse = 1119;
 
     // Power-ups: the popup's refusals, the laser count, the hint while a tap acts.
     /// <summary>"Laser power up is empty!", and the same for the jump and the stop.</summary>

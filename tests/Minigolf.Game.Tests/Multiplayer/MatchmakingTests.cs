@@ -139,7 +139,7 @@ public class MatchmakingTests : MatchTest
             Assert.Equal(17, PlayerPrefs.GetInt("Selected_Level"));
             return;
         }
-        Seconds(5f);
+        Seconds(10f);
         Assert.Equal(Status.WaitingForOpponent, pmm.Status);
         Assert.True(pmm.PopupPlayerDis!.activeSelf);
         Assert.Contains("LeaveRoom", channel.Operations);
