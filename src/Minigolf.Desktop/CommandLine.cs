@@ -11,6 +11,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
+    public string? CoursesDirectory { get; init; }
     public int? Scene { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
@@ -39,6 +40,7 @@ public static class CommandLine
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG file before quitting (needs a window)
           --data-dir DIR     keep the player record and other data in DIR
+          --courses DIR      play the course files of DIR instead of the shipped ones
           --scene INDEX      start in the scene with this build index instead of the boot scene
           --level N          play single-player level N straight away, skipping the menus
           --demo             show the engine's demo scene instead of the game
@@ -134,6 +136,11 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--courses":
+                    var courses = Value();
+                    if (string.IsNullOrWhiteSpace(courses)) return (null, "--courses needs a folder path");
+                    options = options with { CoursesDirectory = courses };
                     break;
                 case "--shadows":
                     var shadows = Value();

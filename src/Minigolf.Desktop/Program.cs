@@ -165,12 +165,12 @@ public static class Program
         });
         if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();
-        else RegisterGame();
+        else RegisterGame(options.CoursesDirectory);
     }
 
-    static void RegisterGame()
+    static void RegisterGame(string? courseFolder)
     {
-        foreach (var problem in GameScenes.RegisterAll()) Debug.LogError(problem);
+        foreach (var problem in GameScenes.RegisterAll(courseFolder == null ? null : Path.GetFullPath(courseFolder))) Debug.LogError(problem);
     }
 
     static bool TryStartLevel(int level, TextWriter errors)

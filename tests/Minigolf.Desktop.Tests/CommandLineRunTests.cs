@@ -1,5 +1,6 @@
 using Minigolf.Desktop;
 using Minigolf.Engine;
+using Minigolf.Game.course;
 
 namespace Minigolf.Desktop.Tests;
 
@@ -35,6 +36,18 @@ public class CommandLineRunTests : IDisposable
         Assert.Equal(Program.ExitOk, code);
         Assert.Matches(@"^level 1 completed in \d+ shots", output.ToString());
         Assert.True(Time.frameCount < 20000, "the run should end when the result opens");
+    }
+
+    [Fact]
+    public void Autoplay_on_a_level_it_cannot_finish_ends_as_failed_with_exit_3()
+    {
+        // The same lane as level 1, with a wall across it in front of the hole.
+        var courses = Path.Combine(AppContext.BaseDirectory, "Fixtures", "walled-hole");
+
+        var code = Run("--headless", "--autoplay", "--level", "1", "--courses", courses, "--data-dir", dataDir);
+
+        Assert.Equal(AutoPlayResult.FailedExitCode, code);
+        Assert.Equal("level 1 failed", output.ToString().Trim());
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public static class Program
           solve-all [DIR] [--fit] [--jobs N] [--force]   re-proves every course of DIR (default content/courses)
                                         in parallel processes, keeping proofs that still replay unless --force
           replay FILE                   plays the course's proof and reports the result
+          autoplay [DIR] [--jobs N]     the built-in player plays every course on its own (from every tee),
+                                        in parallel processes; one line per course and tee, then
+                                        autoplay: finished=F of=N ...
           record-bots [--level N] [--count N] [--out DIR]   plays the online courses (11-19, or level N)
                                         headless at several strengths and adds N (default 5) recordings
                                         per level to the bot recordings (default content/bots)
@@ -54,6 +57,8 @@ public static class Program
                 "solve" => SolveVerb.Run(rest),
                 "solve-all" => SolveAllVerb.Run(rest),
                 "replay" => SolveVerb.Replay(rest),
+                "autoplay" => AutoplayVerb.Run(rest),
+                "autoplay-one" => AutoplayVerb.One(rest),
                 "record-bots" => RecordBotsVerb.Run(rest),
                 "contact-sheet" => ContactSheetVerb.Run(rest),
                 "contact-tile" => ContactSheetVerb.Tile(rest),

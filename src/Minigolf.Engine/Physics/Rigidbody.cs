@@ -224,6 +224,22 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// For a body that is one ball: its spin inertia about the centre over m·r², read from the body
+    /// (2/5 for a solid ball), which sets how much of a rolling ball's energy is spin. Null otherwise.
+    /// </summary>
+    public float? ballInertiaShare
+    {
+        get
+        {
+            if (BallShape is not { } sphere) return null;
+            var inverse = Handle!.Body.Data.InverseInertiaWorld;
+            var body = Handle.Body;
+            var inertia = 1f / inverse.M11;
+            return body.Mass > 0f && sphere.Radius > 0f && float.IsFinite(inertia) ? inertia / (body.Mass * sphere.Radius * sphere.Radius) : null;
+        }
+    }
+
     internal bool IsDynamic => Handle != null && !kinematic;
 
     internal void CreateBody(Jitter2.World world)

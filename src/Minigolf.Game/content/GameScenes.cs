@@ -14,11 +14,12 @@ public static class GameScenes
     public const int Level = 4;
 
     /// <summary>Call once at start-up (and after a test reset); returns the course files that were left out.</summary>
-    public static IReadOnlyList<string> RegisterAll()
+    /// <summary>Registers every scene and resource, with the course files of <paramref name="courseFolder"/> (default: the shipped ones).</summary>
+    public static IReadOnlyList<string> RegisterAll(string? courseFolder = null)
     {
         // Every screen is laid out for 1920×1080 and scaled so all of it fits any window shape.
         Canvas.FitReferenceByDefault = true;
-        var problems = CourseLibrary.RegisterAll();
+        var problems = CourseLibrary.RegisterAll(courseFolder ?? CourseLibrary.Folder);
         Resources.Register(Ball_Container.BallResource, BallPrefab.Build);
         LevelPlayRig.RegisterResources();
         BestRecordPrefab.Register();

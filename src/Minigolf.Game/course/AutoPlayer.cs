@@ -18,10 +18,9 @@ public sealed record AutoPlayResult(int Level, bool Completed, int Shots, float 
 }
 
 /// <summary>
-/// A built-in player in charge of the player's controls: it turns the aim toward the farthest
-/// waypoint it can see (a direction arrow or the hole), picks the power from the distance and
-/// putts by pressing and releasing the power slider. A fall makes it try the same spot softer.
-/// Switch it on with <see cref="Enabled"/> before the level scene loads; it reports through
+/// A built-in player in charge of the player's controls: once the ball rests it asks its
+/// <see cref="PuttPlanner"/> where to putt and how fast, turns the aim there and putts by pressing
+/// and releasing the power slider at the share that gives that speed. Switch it on with <see cref="Enabled"/> before the level scene loads; it reports through
 /// <see cref="OnResult"/> when the result opens.
 /// </summary>
 public partial class AutoPlayer : Component
@@ -41,41 +40,43 @@ public partial class AutoPlayer : Component
     public Input_Control? IC;
     public UI_Manager? UM;
 
-    /// <summary>Speed the ball should still have when it reaches the hole (the magnet catches it up to 7 m/s).</summary>
-    const float ArrivalSpeed = 1.2f;
     /// <summary>Rest before a putt, so the after-shot checks and the view have settled.</summary>
     const float Settle = 0.4f;
+    /// <summary>
+    /// A ball that an obstacle beside it keeps waking never rests for <see cref="Settle"/> at a stretch;
+    /// one that has not moved more than <see cref="StillStep"/> a frame for this long is putted at its next rest.
+    /// </summary>
+    const float LongStill = 6f, StillStep = 0.001f;
     const float TurnSpeed = 180f;
     const float AimTolerance = 0.5f;
-    const float SofterAfterFall = 0.8f;
-    const int WallMask = 1 << CourseBuilder.WallLayer;
-    /// <summary>Room kept to the walls along a planned roll, a little more than the ball's radius.</summary>
-    const float Clearance = 0.13f;
-    const float GridStep = 0.25f;
+    /// <summary>
+    /// A turn never takes longer than half a turn at <see cref="TurnSpeed"/>; past this the aim is set
+    /// outright, so something else turning the aim (or a target it cannot settle on) never holds the putt.
+    /// </summary>
+    const float LongestTurn = 180f / TurnSpeed + 4f;
     /// <summary>The autoplayer presses as a finger of its own, so a real mouse in a window never cancels its press.</summary>
     const int Finger = 1;
-    const float MinLeg = 0.5f;
     /// <summary>
     /// Play time granted per allowed shot before a run that cannot finish (a ball that never comes
     /// to rest, a loop of falls) gives up as failed; never less than the level's time allowance.
     /// </summary>
     const float SecondsPerAllowedShot = 20f;
+    /// <summary>The give-up time of a level with neither a shot nor a time allowance.</summary>
+    const float SecondsWithoutAllowance = 600f;
 
     enum Step { Waiting, Aiming, Pressing, Releasing, Done }
 
     Step step;
     float restedFor;
+    float stillFor;
+    Vector3 lastSeen;
     float targetYaw;
     float power;
     float startedAt;
-    float softer = 1f;
+    float aimingSince;
     int putts;
     bool fell;
-    float closestToHole = float.MaxValue;
-    /// <summary>A putt that brings the ball this much nearer the hole than ever before counts as progress (m).</summary>
-    const float Progress = 0.3f;
-    /// <summary>A putt that got the ball no nearer the hole without a fall met something in the way (a pane, a gate): hit harder.</summary>
-    const float HarderWhenStuck = 1.4f, MostPower = 3f;
+    PuttPlanner? planner;
 
     protected override void Start()
     {
@@ -90,16 +91,12 @@ public partial class AutoPlayer : Component
         Input_Control.OnShootTheBall -= CountPutt;
     }
 
-    void AfterFall()
-    {
-        softer *= SofterAfterFall;
-        fell = true;
-    }
+    void AfterFall() => fell = true;
 
     // Counted here, not from the shot allowance: time trial keeps no shot count of its own.
     void CountPutt() => putts++;
 
-    float GiveUpAfter => MathF.Max(UM!.MaxTime, UM.MaxHits * SecondsPerAllowedShot);
+    float GiveUpAfter => UM!.MaxTime <= 0 && UM.MaxHits <= 0 ? SecondsWithoutAllowance : MathF.Max(UM.MaxTime, UM.MaxHits * SecondsPerAllowedShot);
 
     protected override void Update()
     {
@@ -111,7 +108,7 @@ public partial class AutoPlayer : Component
             return;
         }
         // A match ends with either player's ball in the hole, or the opponent's departure: never by giving up.
-        if (UM.GameType != 1 && UM.MaxHits > 0 && Time.time - startedAt > GiveUpAfter)
+        if (UM.GameType != 1 && Time.time - startedAt > GiveUpAfter)
         {
             Debug.Log($"The built-in player gives up level {PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1)} after {Time.time - startedAt:0} s of play");
             Finish(false);
@@ -131,9 +128,8 @@ public partial class AutoPlayer : Component
     {
         step = Step.Waiting;
         restedFor = 0f;
-        softer = 1f;
         putts = 0;
-        closestToHole = float.MaxValue;
+        planner = null;
         startedAt = Time.time;
     }
 
@@ -161,10 +157,14 @@ public partial class AutoPlayer : Component
     {
         var ready = IC!.WaitsForPutt;
         restedFor = ready ? restedFor + Time.deltaTime : 0f;
-        if (restedFor < Settle) return;
+        var position = IC.Ball!.transform.position;
+        stillFor = (position - lastSeen).LengthSquared() < StillStep * StillStep ? stillFor + Time.deltaTime : 0f;
+        lastSeen = position;
+        if (restedFor < Settle && !(ready && stillFor >= LongStill)) return;
         KeepSwipeControls();
         DismissExtraShotsOffer();
         PlanPutt();
+        aimingSince = Time.time;
         step = Step.Aiming;
     }
 
@@ -185,85 +185,26 @@ public partial class AutoPlayer : Component
     void PlanPutt()
     {
         var ball = IC!.Ball!.transform.position;
-        var toHole = Vector3.Distance(ball, HolePoint(ball));
-        if (toHole < closestToHole - Progress) softer = 1f;
-        else if (!fell && putts > 0) softer = MathF.Min(softer * HarderWhenStuck, MostPower);
-        closestToHole = MathF.Min(closestToHole, toHole);
+        planner ??= NewPlanner(ball);
+        planner.Observe(ball, fell);
         fell = false;
-        var (target, isHole) = ChooseTarget(ball);
-        var flat = target - ball;
-        targetYaw = MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg;
-        var distance = new Vector2(flat.X, flat.Z).Length();
-        var speed = StartSpeed(distance, target.Y - ball.Y, isHole ? ArrivalSpeed : 0.3f) * softer;
-        power = PowerFor(speed);
+        var plan = planner.Plan(ball);
+        targetYaw = plan.Yaw;
+        power = PowerFor(plan.LaunchSpeed);
     }
 
-    /// <summary>
-    /// The hole when a straight roll reaches it; otherwise the shortest two-leg way to it through a
-    /// point on the course (a direction arrow or a spot of the floor) seen from both ends.
-    /// </summary>
-    (Vector3 point, bool isHole) ChooseTarget(Vector3 ball)
+    PuttPlanner NewPlanner(Vector3 ball)
     {
-        var hole = HolePoint(ball);
-        if (Clear(ball, hole)) return (hole, true);
-        var best = hole;
-        var bestCost = float.MaxValue;
-        foreach (var point in Waypoints())
-        {
-            if (Vector3.Distance(point, ball) < MinLeg || !Clear(ball, point) || !Clear(point, hole)) continue;
-            var cost = Vector3.Distance(ball, point) + Vector3.Distance(point, hole);
-            if (cost >= bestCost) continue;
-            best = point;
-            bestCost = cost;
-        }
-        return (best, bestCost == float.MaxValue);
+        var map = new RollMap(HolePoint(ball), TeeSpec.BallRadius);
+        return new PuttPlanner(map, IC!.BallR!.ballInertiaShare ?? 0f, SpeedOf(IC.MaxForce, IC.FM, IC.BallR.mass));
     }
 
+    /// <summary>The cup's centre at the turf (the hole zone's centre on a course without a cup).</summary>
     static Vector3 HolePoint(Vector3 ball)
     {
         var cup = FindObjectOfType<End_Trigger>();
         if (cup == null) return GameObject.FindGameObjectWithTag("Direction_Hole")?.transform.position ?? ball;
-        return cup.transform.position + new Vector3(0, TeeSpec.BallRadius - CourseBuilder.CupTriggerDepth, 0);
-    }
-
-    /// <summary>The arrows, and a grid over the top of every floor piece, at ball height above the turf.</summary>
-    static IEnumerable<Vector3> Waypoints()
-    {
-        foreach (var arrow in GameObject.FindGameObjectsWithTag("Direction_Arrow"))
-            if (OnFloor(arrow.transform.position) is { } point) yield return point;
-        foreach (var floor in GameObject.FindGameObjectsWithTag(CourseBuilder.FloorTag))
-        {
-            var collider = floor.GetComponent<Collider>();
-            if (collider == null) continue;
-            var box = collider.bounds;
-            for (var x = box.min.X + GridStep; x <= box.max.X - GridStep; x += GridStep)
-                for (var z = box.min.Z + GridStep; z <= box.max.Z - GridStep; z += GridStep)
-                    if (OnFloor(new Vector3(x, box.max.Y, z)) is { } point) yield return point;
-        }
-    }
-
-    /// <summary>Where a ball would lie on the course's floor under <paramref name="above"/>, if there is floor.</summary>
-    static Vector3? OnFloor(Vector3 above)
-    {
-        var start = above with { Y = above.Y + 1f };
-        if (!Physics.Raycast(start, -Vector3.UnitY, out var hit, 3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return null;
-        if (!hit.collider.gameObject.CompareTag(CourseBuilder.FloorTag) || hit.normal.Y < 0.9f) return null;
-        return hit.point + new Vector3(0, TeeSpec.BallRadius, 0);
-    }
-
-    static bool Clear(Vector3 from, Vector3 to)
-    {
-        var way = to - from;
-        return !Physics.SphereCast(from, Clearance, way, out _, way.Length(), WallMask, QueryTriggerInteraction.Ignore);
-    }
-
-    /// <summary>Putt speed that rolls <paramref name="distance"/> against the rolling resistance and up <paramref name="rise"/>, leaving <paramref name="arrival"/>.</summary>
-    static float StartSpeed(float distance, float rise, float arrival)
-    {
-        // A rolling ball carries 7/5 of its straight-line energy, so a rise costs g·h·10/7 of v².
-        var squared = arrival * arrival + 2f * Physics.rollingResistance * distance + 2f * 9.81f * MathF.Max(0f, rise) * 10f / 7f;
-        // The putt leaves the ball sliding; it keeps 5/7 of its speed once it rolls.
-        return MathF.Sqrt(squared) * 7f / 5f;
+        return cup.transform.position - new Vector3(0, CourseBuilder.CupTriggerDepth, 0);
     }
 
     /// <summary>The slider share whose putt gives the ball <paramref name="speed"/>.</summary>
@@ -281,26 +222,34 @@ public partial class AutoPlayer : Component
         return Math.Clamp(hi, 0.03f, 1f);
     }
 
-    static float ForceFor(float speed, ForceMode mode, float mass) => mode switch
+    static float ForceFor(float speed, ForceMode mode, float mass) => speed / SpeedOf(1f, mode, mass);
+
+    /// <summary>The launch speed a putt of <paramref name="force"/> gives the ball.</summary>
+    static float SpeedOf(float force, ForceMode mode, float mass) => mode switch
     {
-        ForceMode.VelocityChange => speed,
-        ForceMode.Impulse => speed * mass,
-        ForceMode.Acceleration => speed / Time.fixedDeltaTime,
-        _ => speed * mass / Time.fixedDeltaTime,
+        ForceMode.VelocityChange => force,
+        ForceMode.Impulse => force / mass,
+        ForceMode.Acceleration => force * Time.fixedDeltaTime,
+        _ => force * Time.fixedDeltaTime / mass,
     };
 
     void TurnToTarget()
     {
-        var follower = IC!.Ball_Follower;
-        if (follower == null) return;
-        var angles = follower.eulerAngles;
-        var yaw = Mathf.MoveTowardsAngle(angles.Y, targetYaw, TurnSpeed * Time.deltaTime);
-        follower.eulerAngles = angles with { Y = yaw };
-        if (MathF.Abs(Mathf.DeltaAngle(yaw, targetYaw)) <= AimTolerance) step = Step.Pressing;
+        var tooLong = Time.time - aimingSince > LongestTurn;
+        if (IC!.Ball_Follower is { } follower)
+        {
+            var angles = follower.eulerAngles;
+            var yaw = tooLong ? targetYaw : Mathf.MoveTowardsAngle(angles.Y, targetYaw, TurnSpeed * Time.deltaTime);
+            follower.eulerAngles = angles with { Y = yaw };
+            if (!tooLong && MathF.Abs(Mathf.DeltaAngle(yaw, targetYaw)) > AimTolerance) return;
+        }
+        step = Step.Pressing;
     }
 
     void PressSlider()
     {
+        // The putt is taken at the press only while the ball rests; a ball woken meanwhile is waited for.
+        if (!IC!.WaitsForPutt) return;
         Input.InjectPointer(Finger, true, SliderPoint(power));
         step = Step.Releasing;
     }

@@ -15,7 +15,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void EveryAwakeOfALoadedSceneRunsBeforeItsFirstStart()
+    public void Every_Awake_of_a_loaded_scene_runs_before_its_first_Start()
     {
         SceneManager.Register(0, "Two", () => { Make("A"); Make("B"); });
         SceneManager.LoadScene(0);
@@ -27,7 +27,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void ConfigureRunsBeforeAwake()
+    public void Configure_runs_before_Awake()
     {
         var seen = "";
         var go = new GameObject("x");
@@ -43,7 +43,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void InactiveObjectWakesOnFirstActivationAndTogglesEnableCallbacks()
+    public void An_inactive_object_wakes_on_first_activation_and_toggles_enable_callbacks()
     {
         var go = Make("A", active: false);
         Frames(1);
@@ -58,7 +58,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void ChildFollowsParentActivation()
+    public void A_child_follows_its_parents_activation()
     {
         var parent = new GameObject("P");
         var child = Make("C");
@@ -71,7 +71,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void DestroyTakesEffectAtEndOfFrameAndDestroyedComparesToNull()
+    public void Destroy_takes_effect_at_end_of_frame_and_a_destroyed_object_compares_to_null()
     {
         var go = Make("A");
         var recorder = go.GetComponent<Recorder>();
@@ -89,7 +89,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void DelayedDestroyWaitsForScaledTime()
+    public void A_delayed_Destroy_waits_for_scaled_time()
     {
         var go = new GameObject("later");
         EngineObject.Destroy(go, 0.5f);
@@ -100,7 +100,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void LookUpsFindActiveObjectsByTypeAndTag()
+    public void Look_ups_find_active_objects_by_type_and_tag()
     {
         var a = Make("A");
         a.tag = "Player";
@@ -113,7 +113,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void FailingCallbackIsLoggedAndTheFrameGoesOn()
+    public void A_failing_callback_is_logged_and_the_frame_goes_on()
     {
         ExpectError("Throws on 'bad' failed");
         var errors = new List<string>();

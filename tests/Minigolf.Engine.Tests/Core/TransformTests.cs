@@ -13,7 +13,7 @@ public class TransformTests : EngineTest
     [InlineData(90f, 1f, 0f, 0f)]
     [InlineData(180f, 0f, 0f, -1f)]
     [InlineData(270f, -1f, 0f, 0f)]
-    public void YawTurnsForwardTowardsPlusX(float yaw, float x, float y, float z)
+    public void Yaw_turns_forward_towards_plus_X(float yaw, float x, float y, float z)
     {
         var t = new GameObject().transform;
         t.eulerAngles = new Vector3(0, yaw, 0);
@@ -38,7 +38,7 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
-    public void PositivePitchLooksDownAndAnglesReadBackIn0To360()
+    public void Positive_pitch_looks_down_and_angles_read_back_in_0_to_360()
     {
         var t = new GameObject().transform;
         t.eulerAngles = new Vector3(30, -90, 0);
@@ -47,7 +47,7 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
-    public void ReparentingKeepsWorldPoseOrLocalPoseAsAsked()
+    public void Reparenting_keeps_world_pose_or_local_pose_as_asked()
     {
         var parent = new GameObject("p").transform;
         parent.position = new Vector3(10, 0, 0);
@@ -66,7 +66,7 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
-    public void LookAtPointsForwardAtTarget()
+    public void LookAt_points_forward_at_the_target()
     {
         var t = new GameObject().transform;
         t.position = new Vector3(1, 2, 3);
@@ -77,7 +77,7 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
-    public void PointsRoundTripThroughLocalSpace()
+    public void Points_round_trip_through_local_space()
     {
         var t = new GameObject().transform;
         t.position = new Vector3(3, 1, -2);

@@ -11,6 +11,12 @@ public class AutoPlayTests : GameTest
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(14)]
+    [InlineData(20)]
+    [InlineData(26)]
+    [InlineData(38)]
+    [InlineData(44)]
+    [InlineData(52)]
     public void Autoplay_completes_the_level_within_its_allowance_from_a_fresh_record(int level)
     {
         var result = AutoPlayer.PlayHeadless(level, maxSeconds: 180f);

@@ -35,7 +35,7 @@ public class TimingTests : EngineTest
     static Caller NewCaller() => new GameObject("caller").AddComponent<Caller>();
 
     [Fact]
-    public void InvokeRunsOnScaledTimeAndTimeScaleZeroHoldsIt()
+    public void Invoke_runs_on_scaled_time_and_time_scale_zero_holds_it()
     {
         var c = NewCaller();
         c.Invoke(nameof(Caller.Ping), 0.5f);
@@ -51,7 +51,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void RepeatingInvokeSurvivesDeactivationUntilCancelledByName()
+    public void A_repeating_invoke_survives_deactivation_until_cancelled_by_name()
     {
         var c = NewCaller();
         c.InvokeRepeating(nameof(Caller.Ping), 0.1f, 0.1f);
@@ -64,7 +64,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void DestructionEndsPendingCalls()
+    public void Destruction_ends_pending_calls()
     {
         var c = NewCaller();
         c.Invoke(nameof(Caller.Ping), 0.2f);
@@ -74,7 +74,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void FixedUpdateStopsAtTimeScaleZero()
+    public void FixedUpdate_stops_at_time_scale_zero()
     {
         var counter = new GameObject().AddComponent<FixedCounter>();
         Seconds(1f);
@@ -98,7 +98,7 @@ public class TimingTests : EngineTest
 
     [Theory]
     [MemberData(nameof(PausedWaits))]
-    public void AtTimeScaleZeroOnlyRealSecondsPass(string kind, bool finishes)
+    public void At_time_scale_zero_only_real_seconds_pass(string kind, bool finishes)
     {
         var c = NewCaller();
         YieldInstruction wait = kind == "real seconds" ? new WaitForSecondsRealtime(0.5f) : new WaitForSeconds(0.5f);
@@ -109,7 +109,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void DeactivationStopsRoutines()
+    public void Deactivation_stops_routines()
     {
         var c = NewCaller();
         var routine = c.StartCoroutine(c.Waits(new WaitForSeconds(0.2f)));
@@ -121,7 +121,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public void NestedRoutinesConditionsAndEndOfFrame()
+    public void Nested_routines_conditions_and_end_of_frame()
     {
         var c = NewCaller();
         c.StartCoroutine(c.Nested());
@@ -147,7 +147,7 @@ public class TimingTests : EngineTest
     }
 
     [Fact]
-    public async Task WorkPostedFromAnotherThreadRunsOnTheNextFrame()
+    public async Task Work_posted_from_another_thread_runs_on_the_next_frame()
     {
         var ran = 0;
         var ranOn = -1;

@@ -31,7 +31,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void AsyncLoadReportsProgressOverSeveralFramesThenReplacesTheScene()
+    public void An_async_load_reports_progress_over_several_frames_then_replaces_the_scene()
     {
         SceneManager.LoadScene(1);
         Frames(1);
@@ -58,7 +58,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void ActivationWaitsWhileNotAllowed()
+    public void Activation_waits_while_not_allowed()
     {
         var op = SceneManager.LoadSceneAsync(1);
         op.allowSceneActivation = false;
@@ -72,7 +72,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void RoutineOnAPersistentObjectCanWaitForALoad()
+    public void A_routine_on_a_persistent_object_can_wait_for_a_load()
     {
         var host = new GameObject("loader").AddComponent<Loader>();
         EngineObject.DontDestroyOnLoad(host);
@@ -93,7 +93,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void ResourcesReturnNullForUnknownNames()
+    public void Resources_return_null_for_unknown_names()
     {
         Resources.Register("Ball_1_Prefab", () => new GameObject("ball"));
         Assert.NotNull(Resources.Load("Ball_1_Prefab"));

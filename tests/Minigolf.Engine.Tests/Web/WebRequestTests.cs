@@ -31,7 +31,7 @@ public class WebRequestTests : EngineTest
     }
 
     [Fact]
-    public void RoutineReceivesTheResponseBody()
+    public void A_routine_receives_the_response_body()
     {
         using var listener = new HttpListener();
         var port = FreePort();
@@ -55,7 +55,7 @@ public class WebRequestTests : EngineTest
     }
 
     [Fact]
-    public void ASilentServerEndsInATimeout()
+    public void A_silent_server_ends_in_a_timeout()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();

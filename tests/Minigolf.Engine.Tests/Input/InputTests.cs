@@ -3,10 +3,10 @@ using Minigolf.Engine;
 
 namespace Minigolf.Engine.Tests;
 
-public class InputAudioTests : EngineTest
+public class InputTests : EngineTest
 {
     [Fact]
-    public void MouseIsTouchZeroWithPhasesAcrossFrames()
+    public void The_mouse_is_touch_zero_with_phases_across_frames()
     {
         var phases = new List<TouchPhase>();
         void Read() => phases.Add(Input.GetTouch(0).phase);
@@ -26,7 +26,7 @@ public class InputAudioTests : EngineTest
     }
 
     [Fact]
-    public void KeyEdgesLastOneFrameAndAQuickTapStillCounts()
+    public void Key_edges_last_one_frame_and_a_quick_tap_still_counts()
     {
         Input.InjectKey(KeyCode.Escape, true);
         Frames(1);
@@ -41,23 +41,5 @@ public class InputAudioTests : EngineTest
         Input.InjectKeyTap(KeyCode.Space);
         Frames(1);
         Assert.True(Input.GetKeyDown(KeyCode.Space));
-    }
-
-    [Fact]
-    public void SourceWithoutDeviceReportsPlayingForTheClipLength()
-    {
-        AudioListener.Device = null;
-        var source = new GameObject("music").AddComponent<AudioSource>();
-        source.clip = new AudioClip("tone", new float[22050], 44100);
-        source.Play();
-        Seconds(0.4f);
-        Assert.True(source.isPlaying);
-        Seconds(0.2f);
-        Assert.False(source.isPlaying);
-
-        source.loop = true;
-        source.Play();
-        Seconds(2f);
-        Assert.True(source.isPlaying);
     }
 }

@@ -5,7 +5,7 @@ namespace Minigolf.Engine.Tests;
 public class PlayerPrefsTests : EngineTest
 {
     [Fact]
-    public void AllThreeKindsSurviveAReload()
+    public void All_three_kinds_survive_a_reload()
     {
         PlayerPrefs.SetInt("Credits", 10000);
         PlayerPrefs.SetFloat("Best_Time_3", 12.375f);
@@ -29,7 +29,7 @@ public class PlayerPrefsTests : EngineTest
     }
 
     [Fact]
-    public void ACrashDuringAWriteLeavesThePreviousRecord()
+    public void A_crash_during_a_write_leaves_the_previous_record()
     {
         PlayerPrefs.SetInt("Levels_Played", 7);
         PlayerPrefs.Save();
