@@ -158,9 +158,13 @@ public static class Program
         Application.persistentDataPath = dataFolder.Folder;
         PlayerPrefs.Reload();
         Application.isHeadless = options.Headless;
+        var servicesUrl = options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl;
         GameServices.Install(new GameServices
         {
-            Platform = new GameServicesClient(options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl),
+            Platform = new GameServicesClient(servicesUrl),
+            Addresses = new ServiceAddresses { ServicesServer = new Uri(servicesUrl.TrimEnd('/') + "/") },
+            Notifier = FreedesktopNotifier.ForSession(),
+            Pictures = new PicturesFolder(DesktopPictures.Folder(), url => GameServices.Current.OpenUrl(url)),
             DataFolderInUse = dataFolder.SharedWith,
         });
         if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;

@@ -4,9 +4,27 @@ using RL = Raylib_cs.Raylib;
 
 namespace Minigolf.Engine.Raylib;
 
-/// <summary>Saves what has been drawn so far this frame as a PNG; call before EndDrawing.</summary>
+/// <summary>Reads what has been drawn so far this frame; call before EndDrawing.</summary>
 static class FrameCapture
 {
+    public static unsafe Texture Read()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var shot = new Texture(image.Width, image.Height, "ScreenCapture");
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(shot.pixels);
+            shot.Apply();
+            return shot;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     public static bool SavePng(string path)
     {
         try

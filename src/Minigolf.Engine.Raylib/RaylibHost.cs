@@ -121,6 +121,7 @@ public sealed class RaylibHost : IDisposable
         if (options.MeasurePhases || autoQuality.Measuring) FramePhases.WaitForRenderer();
         var finished = Stopwatch.GetTimestamp();
         autoQuality.EndFrame(finished - start);
+        if (ScreenCapture.IsWaiting) ScreenCapture.Answer(FrameCapture.Read());
         if (captureThisFrame) saved = FrameCapture.SavePng(options.ScreenshotPath!);
         RL.EndDrawing();
         if (options.MeasurePhases) LastFrame = new FramePhases(start, updated, submitted, drawnInterface, finished, Stopwatch.GetTimestamp());

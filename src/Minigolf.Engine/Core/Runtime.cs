@@ -65,6 +65,8 @@ public static class Runtime
     /// <summary>After drawing: end-of-frame routine waits.</summary>
     public static void EndFrame()
     {
+        // A backend that drew the frame has answered its captures already.
+        ScreenCapture.Answer(null);
         Coroutines.TickEndOfFrame();
         ProcessDestroys();
     }

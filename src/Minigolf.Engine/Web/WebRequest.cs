@@ -44,6 +44,8 @@ public sealed class WebRequest
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
     public long responseCode { get; private set; }
     public string text { get; private set; } = "";
+    /// <summary>The answer's bytes as they came (pictures and other files).</summary>
+    public byte[] data { get; private set; } = [];
     public string? error { get; private set; }
     public bool isDone => result != WebRequestResult.InProgress;
 
@@ -58,30 +60,31 @@ public sealed class WebRequest
             var outcome = await Send();
             MainThread.Post(() =>
             {
-                (result, responseCode, text, error) = outcome;
+                (result, responseCode, data, error) = outcome;
+                text = Encoding.UTF8.GetString(data);
                 operation.Finish();
             });
         });
         return operation;
     }
 
-    async Task<(WebRequestResult, long, string, string?)> Send()
+    async Task<(WebRequestResult, long, byte[], string?)> Send()
     {
         using var cancel = timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeout)) : new CancellationTokenSource();
         try
         {
             using var message = BuildMessage();
             using var response = await client.SendAsync(message, cancel.Token);
-            var content = await response.Content.ReadAsStringAsync(cancel.Token);
+            var content = await response.Content.ReadAsByteArrayAsync(cancel.Token);
             var code = (long)response.StatusCode;
             return response.IsSuccessStatusCode
                 ? (WebRequestResult.Success, code, content, null)
                 : (WebRequestResult.ProtocolError, code, content, $"HTTP {code}");
         }
-        catch (OperationCanceledException) { return (WebRequestResult.ConnectionError, 0, "", "Request timed out"); }
+        catch (OperationCanceledException) { return (WebRequestResult.ConnectionError, 0, [], "Request timed out"); }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException)
         {
-            return (WebRequestResult.ConnectionError, 0, "", e.Message);
+            return (WebRequestResult.ConnectionError, 0, [], e.Message);
         }
     }
 

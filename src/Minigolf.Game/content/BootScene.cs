@@ -29,6 +29,7 @@ public static class BootScene
         new GameObject("Boot").AddComponent<GoToMain>(g => g.Delay = 0.3f);
         BuildRecordNotice();
         ServicesInterface.Build();
+        ReminderCard.Build();
     }
 
     /// <summary>The card that tells of a repaired or unreadable player record; above the loading screen.</summary>

@@ -113,6 +113,7 @@ public static class LevelInterface
         // The reward flies from its line to the balance in the corner.
         var counter = MenuParts.CoinCounter(panel.transform);
         um.CPA_ArcadeWin = MenuParts.CoinBurst(Ui.Node(panel.transform, "FlyingCoins"), um.T_Level_Credits!.transform, counter.transform.Find("Im_Coin")!);
+        SharePanel.Build(canvas, card, labels);
         um.Panel_Level_Completed = panel;
     }
 

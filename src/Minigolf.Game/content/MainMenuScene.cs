@@ -53,6 +53,7 @@ public static class MainMenuScene
         ProgressRepair(canvas, labels);
         MenuParts.Escape(canvas, menu.OnClick_Quit);
         RewardsMenu.Build(canvas, menu.Panel_Main_Menu!.transform, menu, labels);
+        NoticesMenu.Build(canvas, menu.Panel_Main_Menu!.transform, labels);
         SettingsPanel.Build(labels);
         labels.AttachTo(camera);
         return canvas.transform.FindDeep("BallSpot")!.gameObject.GetComponent<RectTransform>()!;

@@ -121,6 +121,8 @@ public static class RecordKeys
     public const string IsLoggedIn = "IsLoggedIn";
     /// <summary>int, default 0: reminder text rotation.</summary>
     public const string NotificationIndex = "NotificationIndex", LasMsgIndex = "LasMsgIndex";
+    /// <summary>int, default 0: the "new" badge of the other-games button was pressed.</summary>
+    public const string BadgeMoreGames = "Badge_MoreGames";
 
     // Families: a fixed prefix and a decimal number without leading zeros.
 

@@ -63,6 +63,12 @@ public sealed class GameServices
     /// <summary>Whether the game asks the display to stay on while it runs.</summary>
     public bool KeepDisplayAwake { get; set; }
 
+    /// <summary>The desktop's notification service, which shows the reminders; none in tests, where the game shows them itself.</summary>
+    public IDesktopNotifier Notifier { get; set; } = new NoDesktopNotifier();
+
+    /// <summary>Where a shared picture is saved and shown to the player.</summary>
+    public IPictureShare Pictures { get; set; } = new PicturesFolder(Path.Combine(Path.GetTempPath(), "minigolf-pictures"), url => Current.OpenUrl(url));
+
     /// <summary>A random whole number from 0 to below the given bound, for the game's chance picks.</summary>
     public Func<int, int> RandomBelow { get; set; } = Random.Shared.Next;
 }

@@ -19,4 +19,18 @@ public sealed class ServiceAddresses
 
     /// <summary>The customer service page, opened from the settings' profile section.</summary>
     public string ContactUrl { get; set; } = "https://minigolf.example.org/contact";
+
+    /// <summary>Our game-services server, which also publishes the newest version and the other-games catalogue.</summary>
+    public Uri ServicesServer { get; set; } = new(GameServices.DefaultServerUrl + "/");
+
+    /// <summary>The newest version of the game and a message about it (text; see the update checker).</summary>
+    public string VersionFileUrl => new Uri(ServicesServer, "v1/notices/version").ToString();
+
+    /// <summary>The catalogue of the studio's other games.</summary>
+    public string OtherGamesUrl => new Uri(ServicesServer, "v1/catalogue/other-games").ToString();
+
+    /// <summary>The studio's pages on the social networks, opened by the menu's social buttons.</summary>
+    public string FacebookPageUrl { get; set; } = "https://www.facebook.com/minigolf.example.org";
+    public string TwitterPageUrl { get; set; } = "https://twitter.com/minigolf_example";
+    public string YouTubePageUrl { get; set; } = "https://www.youtube.com/@minigolf-example";
 }

@@ -52,6 +52,12 @@ public class DailyRewardManager : Component
     {
         ReadLastCollection();
         CompareDates();
+        CheckFurther();
+    }
+
+    /// <summary>Opens the calendar for a returning player when a gift is waiting; asked again once the update popup is dealt with.</summary>
+    public void CheckFurther()
+    {
         if (OpenWhenReady && IsDailyBonus() && PlayerPrefs.GetInt(RecordKeys.CollectedRewards, 0) > 0) ShowPopup();
     }
 

@@ -339,6 +339,18 @@ public static class TextIds
     /// <summary>The start-up notice of a second copy of the game on the same data folder; the path of its own record follows.</summary>
     public const int RecordInUse = 1119;
 
+    // Notices: patch notes, the update notice, other games, sharing and the reminders.
+    /// <summary>This version's patch notes and the upcoming updates, and the label of the latter's button.</summary>
+    public const int PatchNotesText = 1500, UpcomingUpdatesText = 1501, UpcomingUpdates = 1502;
+    /// <summary>The update popup's line when the server gives no message, its two buttons and the menu's update button.</summary>
+    public const int NewVersion = 1503, UpdateNow = 1504, Later = 1505, Update = 1506;
+    /// <summary>"More Games" and the line shown when the catalogue has none.</summary>
+    public const int MoreGames = 1507, NoOtherGames = 1508;
+    /// <summary>"Share", "Save picture", and the lines before the saved file's path or the reason it was not saved.</summary>
+    public const int Share = 1509, SavePicture = 1510, PictureSaved = 1511, PictureNotSaved = 1512;
+    /// <summary>The reminder texts, used in turn.</summary>
+    public const int ReminderGift = 1513, ReminderCourses = 1514, ReminderRecord = 1515;
+
     // Power-ups: the popup's refusals, the laser count, the hint while a tap acts.
     /// <summary>"Laser power up is empty!", and the same for the jump and the stop.</summary>
     public const int LaserEmpty = 1150, JumpEmpty = 1151, StopEmpty = 1152;

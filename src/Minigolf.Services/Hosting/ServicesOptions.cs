@@ -7,7 +7,7 @@ public sealed class ServicesOptions
     public int Port { get; set; } = 5090;
     /// <summary>Address to listen on; loopback unless the server is meant to be reached from other machines.</summary>
     public string Host { get; set; } = "127.0.0.1";
-    /// <summary>Folder of the SQLite database and of the notice files (version.json, other-games.json).</summary>
+    /// <summary>Folder of the SQLite database and of the notice files (version.txt, other-games.txt).</summary>
     public string DataDir { get; set; } = "services-data";
     /// <summary>A PostgreSQL connection string; when given, accounts and saves live there instead of SQLite.</summary>
     public string? Postgres { get; set; }

@@ -3,13 +3,15 @@ using Minigolf.Services.Hosting;
 namespace Minigolf.Services.Notices;
 
 /// <summary>
-/// Files the studio publishes for the game, kept in the server's data folder: the newest version
-/// (version.json) and the other-games list (other-games.json). Served as they are; the game checks them.
+/// Files the studio publishes for the game, kept in the server's data folder and served as they are (the game
+/// checks them): the newest version (version.txt: the version number on the first line, then a message for
+/// the player) and the other-games catalogue (other-games.txt: records separated by "|", each with the
+/// game's name, icon address, page address and description on lines of their own).
 /// </summary>
 public static class NoticeRoutes
 {
-    public const string VersionFile = "version.json";
-    public const string OtherGamesFile = "other-games.json";
+    public const string VersionFile = "version.txt";
+    public const string OtherGamesFile = "other-games.txt";
 
     public static void Map(RouteGroupBuilder api)
     {
@@ -21,7 +23,7 @@ public static class NoticeRoutes
     {
         var path = Path.Combine(options.DataDir, name);
         return File.Exists(path)
-            ? Results.File(Path.GetFullPath(path), "application/json")
+            ? Results.File(Path.GetFullPath(path), "text/plain; charset=utf-8")
             : ErrorReply.Status(StatusCodes.Status404NotFound, $"Nothing is published as {name} yet.");
     }
 }
