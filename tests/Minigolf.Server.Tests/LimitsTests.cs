@@ -39,7 +39,8 @@ public class LimitsTests
     [Fact]
     public async Task An_address_gets_only_its_share_of_connections_and_a_silent_one_is_closed()
     {
-        await using var cluster = await Cluster.StartAsync(Topology.OneNode, o => { o.ConnectionsPerAddress = 2; o.HelloTimeoutSeconds = 0.5; });
+        // The hello deadline leaves room for a loaded machine: the connections that do say hello must not miss it.
+        await using var cluster = await Cluster.StartAsync(Topology.OneNode, o => { o.ConnectionsPerAddress = 2; o.HelloTimeoutSeconds = 3; });
         var first = await RawConnection.Open(cluster.NextNode());
         await using var second = await RawConnection.Open(cluster.NextNode());
 

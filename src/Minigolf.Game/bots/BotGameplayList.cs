@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.bots;
 
@@ -24,7 +25,7 @@ public class BotGameplayList : Component
             // A stored index beyond a list that has since shrunk starts over too.
             if (CurrentIndex >= Bots.Length || CurrentIndex < 0) CurrentIndex = 0;
         }
-        else CurrentIndex = Rng.Range(0, Bots.Length);
+        else CurrentIndex = GameServices.Current.RandomBelow(Bots.Length);
         PlayerPrefs.SetInt(key, CurrentIndex);
         PlayerPrefs.Save();
         return Bots[CurrentIndex];

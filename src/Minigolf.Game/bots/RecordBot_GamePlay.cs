@@ -75,6 +75,7 @@ public class RecordBot_GamePlay : Component
     public void StartRecordShot()
     {
         isBallMoving = true;
+        ballRolled = false;
         if (!isRecording) return;
         if (BGP == null)
         {
@@ -116,11 +117,16 @@ public class RecordBot_GamePlay : Component
 
     protected override void Update()
     {
-        if (isRecording && isBallMoving && body != null && body.IsSleeping() && !holed) StopRecordingShot();
+        if (isRecording && isBallMoving && body != null && !holed)
+        {
+            // A putt's push reaches the ball at the next physics step: only a ball seen rolling can come to rest.
+            if (!body.IsSleeping()) ballRolled = true;
+            else if (ballRolled) StopRecordingShot();
+        }
         if (Input.GetKeyUp(KeyCode.Return)) TidyOnce();
     }
 
-    bool holed;
+    bool holed, ballRolled;
 
     void OnResult(bool stopped, bool completed)
     {

@@ -25,6 +25,7 @@ public class Camera_Animation : Component
     public Blocking_Prevention? BPr;
     public Input_Control? IC;
     public UI_Manager? UM;
+    public Instruction_Manager? IM;
 
     protected override void Awake()
     {
@@ -51,6 +52,7 @@ public class Camera_Animation : Component
         UM?.Panel_Gizmos?.SetActive(true);
         var firstRun = PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 0 && PlayerPrefs.GetInt(RecordKeys.FirstControls, 0) == 0;
         if (firstRun) UM?.OfferFirstControls();
+        else IM?.CheckForPowerUpInstructions();
         if (MainCam != null && Target != null)
         {
             MainCam.transform.SetParent(Target, false);

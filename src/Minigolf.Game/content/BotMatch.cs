@@ -32,5 +32,6 @@ public static class BotMatch
             p.BGL = list;
             p.SG = camera.GetComponent<Start_Game>();
         });
+        inGame.AddComponent<BotChatManager>(c => c.CM = inGame.GetComponent<ChatManager>());
     }
 }

@@ -137,8 +137,8 @@ public static class LevelInterface
     static void Prompts(UI_Manager um, UiNode canvas, TranslatedLabels labels)
     {
         var controls = Card(canvas, "PopupFirstControls", 980, 620, ChooseControls, labels, out var popup);
-        Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => popup.SetActive(false), 60, labels);
-        Choice(controls, "Button_Buttons", Buttons, blue, um.SetFirst_ButtonControls, -90, labels);
+        Choice(controls, "Button_Swipe", Swipe, Look.ButtonGreen, () => um.ChooseFirstControls(buttons: false), 60, labels);
+        Choice(controls, "Button_Buttons", Buttons, blue, () => um.ChooseFirstControls(buttons: true), -90, labels);
         um.PopupFirstControls = popup;
 
         var rate = Card(canvas, "PoupRateUs", 980, 700, RateUsQuestion, labels, out var rateUs, um.OnRateUS_NotNow);

@@ -61,7 +61,9 @@ public static class LevelScene
         });
         var path = new GameObject("Check_Cam_Path");
         LevelPlayRig.Build(camera, ui, input, um, follower, starter, path);
-        var powerUps = PowerUpInterface.Build(um, ui, input, camera, () => { });
+        Instruction_Manager? tutorial = null;
+        var powerUps = PowerUpInterface.Build(um, ui, input, camera, () => tutorial?.OnPowerUpInstructionShown());
+        tutorial = TutorialInterface.Build(um, ui, input, powerUps, camera);
         (container.PSI, container.PJI) = (powerUps.PC.PSI, powerUps.PC.PJI);
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);

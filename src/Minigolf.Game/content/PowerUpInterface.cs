@@ -44,8 +44,9 @@ public static class PowerUpInterface
         laser.Tip3 = tip3;
         laser.CloseButton = close;
         var blink = button.AddComponent<Button_Blink>();
-        laser.BB = blink;
-        var tip1 = Tip(inGame.transform, "Tip1", TextIds.TipPowerupOpen, labels).Anchor(1f, 1f).At(-300, -300).Size(760, 130).gameObject;
+        laser.BB = laser.gameObject.AddComponent<Button_Blink>();
+        // In the tray, so it shows over the lesson's overlay with the button it points at.
+        var tip1 = Tip(tray.transform, "Tip1", TextIds.TipPowerupOpen, labels).Anchor(1f, 1f).At(-300, -330).Size(900, 130).gameObject;
         pc.Tip1 = tip1;
         pc.Tip2 = tip2;
         pc.PowerupButton = button;

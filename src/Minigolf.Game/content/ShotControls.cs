@@ -29,8 +29,10 @@ public static class ShotControls
         // First child: everything else of the play interface lies over it and takes its pointers first.
         root.transform.SetAsFirstSibling();
         input.SwipeArea = SwipeArea(root, input);
-        var left = PowerSide(root, "Left", 0f, input, out input.SliderLeft, out input.T_SliderLeft, out input.S_Visible_1);
-        var right = PowerSide(root, "Right", 1f, input, out input.SliderRight, out input.T_SliderRight, out input.S_Visible_2);
+        // The power sliders share one group, the one the shooting lesson raises over its overlay.
+        var shoot = Ui.Node(root, "Panel_Shoot");
+        var left = PowerSide(shoot, "Left", 0f, input, out input.SliderLeft, out input.T_SliderLeft, out input.S_Visible_1);
+        var right = PowerSide(shoot, "Right", 1f, input, out input.SliderRight, out input.T_SliderRight, out input.S_Visible_2);
         input.SliderLeftCG = left.gameObject.GetComponent<CanvasGroup>();
         input.SliderRightCG = right.gameObject.GetComponent<CanvasGroup>();
         um.ButtonsLeft.Add(left);

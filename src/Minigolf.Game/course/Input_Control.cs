@@ -58,6 +58,7 @@ public partial class Input_Control : Component
     public Blocking_Prevention? BPr;
     public Powerup_Jump_InUse? PJI;
     public Powerup_Stop_InUse? PSI;
+    public Instruction_Manager? IM;
 
     public float MinForce = 1f;
     public float MaxForce = 25f;
@@ -344,10 +345,10 @@ public partial class Input_Control : Component
         flag = false;
     }
 
-    /// <summary>The time-trial clock starts with the player's first touch.</summary>
+    /// <summary>The time-trial clock starts with the player's first touch, never under a lesson.</summary>
     public void CheckForTimer()
     {
-        if (GameMode == 1 && !IsCompleted && UM != null) UM.StartTime = true;
+        if (GameMode == 1 && !IsCompleted && UM != null && IM is not { isInstructionShowing: true }) UM.StartTime = true;
     }
 
     public void CheckForInsrutionsAfterPause() { }
@@ -400,6 +401,7 @@ public partial class Input_Control : Component
             UM.Shots_Left -= 1;
             UM.ShotsRequired += 1;
         }
+        if (PlayerPrefs.GetInt(RecordKeys.InstructionsShoot, 0) == 0) IM?.OnClick_Shoot();
         Putt();
         OnShootTheBall?.Invoke();
         ShowLastPower();

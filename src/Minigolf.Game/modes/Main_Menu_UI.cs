@@ -64,7 +64,8 @@ public class Main_Menu_UI : Component
         PlayerPrefs.SetInt(RecordKeys.GameType, 0);
         ButtonFixedShots?.SetActive(false);
         ButtonTimeTrial?.SetActive(false);
-        foreach (var key in new[] { RecordKeys.InstructionsButtonsH, RecordKeys.InstructionsButtonsV, RecordKeys.InstructionsSwipeH, RecordKeys.InstructionsSwipeV, RecordKeys.InstructionsShoot, RecordKeys.PowerUpInstructions })
+        // The power-up lesson is not marked here: it is shown once, on the first level with power-ups.
+        foreach (var key in new[] { RecordKeys.InstructionsButtonsH, RecordKeys.InstructionsButtonsV, RecordKeys.InstructionsSwipeH, RecordKeys.InstructionsSwipeV, RecordKeys.InstructionsShoot })
             PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.Save();
         if (StoreManager.Level_Request)

@@ -100,6 +100,7 @@ public class Replay_System : Component
     }
 
     GameObject? startTrigger;
+    bool ballRolled;
     Ball_Follow? follow;
 
     // ---- Recording ----
@@ -120,6 +121,7 @@ public class Replay_System : Component
         Num_frames = Max_Frames = 0;
         SampleInterval = Frame_Delay;
         replayStatus = Replay_Status.Recording;
+        ballRolled = false;
         nextSample = Time.time;
         Store_Replay_Data();
     }
@@ -168,8 +170,12 @@ public class Replay_System : Component
 
     protected override void Update()
     {
-        if (replayStatus == Replay_Status.Recording && IC?.BallR is { } body && body.IsSleeping() && !IsInvoking(nameof(Stop_Recording_Replay)))
-            Stop_Recording_Replay();
+        if (replayStatus == Replay_Status.Recording && IC?.BallR is { } body)
+        {
+            // A putt's push reaches the ball at the next physics step: only a ball seen rolling can come to rest.
+            if (!body.IsSleeping()) ballRolled = true;
+            else if (ballRolled && !IsInvoking(nameof(Stop_Recording_Replay))) Stop_Recording_Replay();
+        }
         if (replayStatus == Replay_Status.Playing) ShowBetweenSamples();
         foreach (var button in ReplayButtons) button.SetActive(HasReplay);
     }

@@ -90,6 +90,7 @@ public partial class UI_Manager : Component
     public CountDown? CD;
     public PhotonMultiplayerManager? PMM;
     public PowerUp_Controller? PC;
+    public Instruction_Manager? IM;
 
     protected override void Awake()
     {
@@ -324,6 +325,14 @@ public partial class UI_Manager : Component
         PopupFirstControls?.SetActive(true);
     }
 
+    /// <summary>The first-run choice made: on the first levels the lessons of that scheme follow (not for the built-in player).</summary>
+    public void ChooseFirstControls(bool buttons)
+    {
+        if (buttons) SetFirst_ButtonControls();
+        else PopupFirstControls?.SetActive(false);
+        if (Selected_Level <= 3 && GameType == 0 && !AutoPlayer.Enabled) OpenInstructionsManually();
+    }
+
     public void SetFirst_SwipeControls()
     {
         PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
@@ -332,6 +341,7 @@ public partial class UI_Manager : Component
         SetButtonSides();
         ShowSliders();
         IC?.SetInput_Swipe();
+        IM?.EnableNormalGamePlay();
         SetTempInstructions();
     }
 
@@ -346,6 +356,7 @@ public partial class UI_Manager : Component
         ShowSliders();
         SetButtonSides();
         IC?.SetInput_Buttons();
+        IM?.EnableNormalGamePlay();
         SetTempInstructions();
     }
 
@@ -364,6 +375,7 @@ public partial class UI_Manager : Component
     {
         SetInstructionKeys(0);
         OnTutorialStarted?.Invoke();
+        IM?.CheckForInstructions();
     }
 
     public void CheckInternetConnection() => StartCoroutine(ProbeConnection());

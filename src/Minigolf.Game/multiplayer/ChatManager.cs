@@ -25,6 +25,11 @@ public class ChatManager : Component
     public float FadeSpeed = 2f;
     public PhotonMultiplayerManager? PMM;
 
+    /// <summary>Raised with the index of every message the player sends; a bot opponent answers through it.</summary>
+    public static event Action<int>? OnPlayerMessage;
+
+    static ChatManager() => Runtime.OnReset += () => OnPlayerMessage = null;
+
     protected override void Awake()
     {
         PanelChat?.SetActive(false);
@@ -63,6 +68,7 @@ public class ChatManager : Component
         CurDurationPlayer = MsgDurationPlayer;
         if (CG_PlayerMessage != null) CG_PlayerMessage.alpha = 1f;
         AnalyticsManager.LogEvent_GA("Multiplayer", "Chat_Message", "Message_" + SimplifyNumber.Simplify(Indx));
+        OnPlayerMessage?.Invoke(Indx);
     }
 
     /// <summary>The opponent's message by index; an index outside the list is not ours and shows nothing.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.foundation;
+using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 using Minigolf.Game.store;
 
@@ -60,7 +61,7 @@ public partial class PhotonMultiplayerManager
         isMaster = false;
         ShowBotIdentity();
         OpponentsMaxLevels = MaxMultiplayerLevels;
-        LevelIndex = ChooseLevel();
+        LevelIndex = MinMultiplayerLevels + Chance(MaxMultiplayerLevels - MinMultiplayerLevels + 1);
         levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, LevelIndex);
         PlayerPrefs.Save();
@@ -77,13 +78,19 @@ public partial class PhotonMultiplayerManager
     void ShowBotIdentity()
     {
         var names = BotNames.All;
-        SetOpponentDetails(names.Count > 0 ? names[Rng.Range(0, names.Count)] : N_Default, "");
+        SetOpponentDetails(names.Count > 0 ? names[Chance(names.Count)] : N_Default, "");
         var catalogue = SkinCatalogue.Shipped;
-        PlayerPrefs.SetInt(RecordKeys.OpponentSkin, Rng.Range(0, Math.Max(1, catalogue.Balls.Count)));
-        PlayerPrefs.SetInt(RecordKeys.OpponentFlag, Rng.Range(0, Math.Max(1, catalogue.Flags.Count)));
+        PlayerPrefs.SetInt(RecordKeys.OpponentSkin, Chance(catalogue.Balls.Count));
+        PlayerPrefs.SetInt(RecordKeys.OpponentFlag, Chance(catalogue.Flags.Count));
         PlayerPrefs.Save();
         opponentDetailsReceived = true;
     }
+
+    /// <summary>
+    /// The bot's draws come from the game's chance picks, not the repeatable engine source, so each
+    /// player meets different bots from the first match on.
+    /// </summary>
+    static int Chance(int count) => count > 1 ? GameServices.Current.RandomBelow(count) : 0;
 
     /// <summary>The player's own ball for a bot match: a plain ball carried into the play scene, as the networked one would be.</summary>
     void CreateLocalBall()

@@ -366,8 +366,6 @@ public static class TextIds
     // The tutorial's notes.
     /// <summary>"Got it": the tip button once shooting has been learnt.</summary>
     public const int GotIt = 1170;
-    /// <summary>The tip button before that: "Skip".</summary>
-    public const int SkipLesson = 1171;
     public const int TipButtonsH = 1172, TipButtonsV = 1173, TipSwipeH = 1174, TipSwipeV = 1175, TipShoot = 1176;
     /// <summary>The power-up lesson: open the list, choose the laser, close the list.</summary>
     public const int TipPowerupOpen = 1177, TipPowerupChoose = 1178, TipPowerupClose = 1179;

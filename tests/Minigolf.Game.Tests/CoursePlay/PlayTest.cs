@@ -48,10 +48,10 @@ public abstract class PlayTest : GameTest
         Ball.velocity = velocity;
     }
 
-    /// <summary>Presses the power slider at <paramref name="power"/> of its track and lets go, as the mouse would.</summary>
-    protected void Putt(float power)
+    /// <summary>Presses the power slider (the left one unless told) at <paramref name="power"/> of its track and lets go, as the mouse would.</summary>
+    protected void Putt(float power, Slider? slider = null)
     {
-        var track = IC.SliderLeft!.handleRect!.transform.parent!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        var track = (slider ?? IC.SliderLeft)!.handleRect!.transform.parent!.gameObject.GetComponent<RectTransform>()!.screenRect;
         var bottom = new Vector2(track.center.X, track.yMin + 2f);
         var at = new Vector2(track.center.X, track.yMin + power * track.height);
         Input.InjectPointer(0, true, bottom);

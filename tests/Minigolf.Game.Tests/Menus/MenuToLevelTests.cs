@@ -15,6 +15,8 @@ public class MenuToLevelTests : MenuTest
         PlayerPrefs.SetInt("FirstControls", 1);
         PlayerPrefs.SetInt("InputType", 1);
         PlayerPrefs.SetInt("ControlSide", 0);
+        // Sixteen levels played: the power-up lesson of level 4 is behind this player.
+        PlayerPrefs.SetInt("PowerUpInstructions", 1);
         Boot(levelsPlayed: 16);
         var menu = OpenMenu();
         Click("Button_Play");
