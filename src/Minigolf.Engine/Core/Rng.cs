@@ -1,9 +1,16 @@
 namespace Minigolf.Engine;
 
-/// <summary>The game's one random source; seedable so headless runs repeat.</summary>
+/// <summary>
+/// The game's one random source; seedable so headless runs repeat. A reset of the engine starts the
+/// stream again, so what a test draws does not depend on the tests that ran before it.
+/// </summary>
 public static class Rng
 {
-    static System.Random source = new(12345);
+    const int DefaultSeed = 12345;
+
+    static System.Random source = new(DefaultSeed);
+
+    static Rng() => Runtime.OnReset += () => InitState(DefaultSeed);
 
     public static void InitState(int seed) => source = new System.Random(seed);
 

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.platform;
 using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.Tests.Modes;
@@ -151,6 +152,21 @@ public class SettingsTests : LevelPlayTest
         Assert.True(canvas.T_Name.rectTransform.screenRect.width < 1000, "the name sits beside the picture, not across the screen");
         PressEscape();
         Assert.False(canvas.IsOpen);
+    }
+
+    [Fact]
+    public void The_privacy_and_contact_buttons_open_the_configured_pages_in_the_browser()
+    {
+        var opened = new List<string>();
+        GameServices.Current.OpenUrl = opened.Add;
+        GameServices.Current.Addresses.PrivacyPolicyUrl = "https://example.org/privacy";
+        GameServices.Current.Addresses.ContactUrl = "https://example.org/contact";
+        Enter(GameScenes.Boot);
+        OpenSettingsInMenu();
+        Tap("Tab_Profile");
+        Tap("PrivacyBtn");
+        Tap("ContactUsBtn");
+        Assert.Equal(["https://example.org/privacy", "https://example.org/contact"], opened);
     }
 
     [Fact]
