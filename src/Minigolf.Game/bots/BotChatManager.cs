@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.platform;
 
 namespace Minigolf.Game.bots;
 
@@ -40,7 +41,7 @@ public class BotChatManager : Component
     static void StoreRandomStart(string key, int length)
     {
         if (PlayerPrefs.HasKey(key)) return;
-        PlayerPrefs.SetInt(key, Rng.Range(0, length));
+        PlayerPrefs.SetInt(key, GameServices.Current.RandomBelow(length));
         PlayerPrefs.Save();
     }
 

@@ -56,6 +56,7 @@ public class PlayBot_GamePlay : Component
     protected override void Start()
     {
         if (!IsBotMatch) return;
+        PhotonMultiplayerManager.OnBotRematch += OnBotRematchDone;
         SG ??= FindObjectOfType<Start_Game>();
         UM ??= FindObjectOfType<UI_Manager>();
         Ball = GameObject.FindGameObjectWithTag("Ball_2");
@@ -70,6 +71,8 @@ public class PlayBot_GamePlay : Component
         PerFrameDelay = 1f / (RBGP?.FPS ?? RecordBot_GamePlay.DefaultFPS);
         Invoke(nameof(StartPlaying), Rng.Range(FirstStartLeast, FirstStartMost + 1));
     }
+
+    protected override void OnDestroy() => PhotonMultiplayerManager.OnBotRematch -= OnBotRematchDone;
 
     public void StartPlaying()
     {

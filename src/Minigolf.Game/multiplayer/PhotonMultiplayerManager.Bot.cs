@@ -32,6 +32,7 @@ public partial class PhotonMultiplayerManager
     static void ResetBotState()
     {
         BotAfterSeconds = DefaultBotAfterSeconds;
+        OnBotRematch = null;
         isBotPlaying = false;
         HasBotFinishedAlready = false;
     }
@@ -106,6 +107,21 @@ public partial class PhotonMultiplayerManager
         if (ball.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
         DontDestroyOnLoad(ball);
         ball.name = SyncBall.PlayerBallName;
+    }
+
+    const float BotRematchLeast = 1.5f, BotRematchMost = 3f;
+
+    /// <summary>Raised when a bot has agreed to a rematch and the level has been reset for it.</summary>
+    public static event Action? OnBotRematch;
+
+    /// <summary>The player asked a bot for a rematch: it agrees after a moment, as a player tapping the button would.</summary>
+    void BotConsidersRematch() => Invoke(nameof(BotAcceptsRematch), Rng.Range(BotRematchLeast, BotRematchMost));
+
+    void BotAcceptsRematch()
+    {
+        if (!isBotPlaying || Status != MultiplayerStatus.InResult || !isPlayerReadyForRematch) return;
+        FindController()?.OnRematch_Multiplayer();
+        OnBotRematch?.Invoke();
     }
 
     /// <summary>Leaving a bot match: the next search starts with no bot.</summary>

@@ -208,6 +208,7 @@ public partial class PhotonMultiplayerManager
 
     public void OnRematch_Requesting()
     {
+        if (isBotPlaying) BotConsidersRematch();
         SendToOpponent(nameof(OnRematchRequestedByOpponent));
         AnalyticsManager.LogEvent_GA("Multiplayer", "Rematch", "Requesting");
     }

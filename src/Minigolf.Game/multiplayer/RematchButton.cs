@@ -27,6 +27,8 @@ public class RematchButton : Component
     {
         PMM ??= FindObjectOfType<PhotonMultiplayerManager>();
         var channel = PMM?.Channel;
+        // A bot is always there for another game.
+        if (PhotonMultiplayerManager.isBotPlaying) return;
         if (channel is not { IsConnected: true, IsInRoom: true } || channel.PlayerCount <= 1) DisableMe();
     }
 

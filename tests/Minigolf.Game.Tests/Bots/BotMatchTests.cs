@@ -5,6 +5,7 @@ using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.settings;
 using Minigolf.Game.store;
 using Minigolf.Game.Tests.Multiplayer;
 using Status = Minigolf.Game.multiplayer.PhotonMultiplayerManager.MultiplayerStatus;
@@ -63,11 +64,17 @@ public class BotMatchTests : MatchTest
 
         float? started = null, finished = null;
         PlayBot_GamePlay.OnReplayFinished += _ => finished = Time.time;
-        for (var i = 0; i < 60 * 90 && finished == null; i++)
-        {
-            Frames(1);
-            if (started == null && bot.isPlayStarted) started = Time.time;
-        }
+        for (var i = 0; i < 60 * 10 && !bot.isPlayStarted; i++) Frames(1);
+        started = Time.time;
+
+        // Meanwhile the bot answers the player's chat in the opponent's bubble.
+        PlayerPrefs.SetInt("BotWillRespond", 0);
+        var chat = EngineObject.FindObjectOfType<ChatManager>()!;
+        chat.SendMessageToOpponent(1);
+        Seconds(4.5f);
+        Assert.Equal(DynamicTranslation.TranslateTextOnIndex(MatchPanels.ChatMessages[5]), chat.T_OpponentMessage!.text);
+
+        for (var i = 0; i < 60 * 90 && finished == null; i++) Frames(1);
         Assert.NotNull(finished);
         var recording = bot.BGP;
         Assert.Equal(recording.TotalShots, bot.ShotsPlayed);
@@ -122,6 +129,36 @@ public class BotMatchTests : MatchTest
         Assert.True(um.Panel_Result_MP.activeSelf);
         Assert.True(um.Obj_WinHeader.activeSelf);
         Assert.Equal(credits + UI_Manager.WinReward, PlayerPrefs.GetInt("Credits", 0));
+    }
+
+    [Fact]
+    public void A_bot_agrees_to_a_rematch_and_replays_its_next_recording_from_its_tee()
+    {
+        AutoPlayer.Enabled = true;
+        var results = new List<string>();
+        AutoPlayer.OnResult += r => results.Add(r.ToString());
+        pmm.MinMultiplayerLevels = pmm.MaxMultiplayerLevels = 17;
+        SearchAlone();
+        var bot = HandOverAndLoad();
+        bot.RD.Delays = [60];
+        for (var i = 0; i < 60 * 60 && results.Count == 0; i++) Frames(1);
+        Assert.Equal(["match won"], results);
+        Seconds(1.5f);
+        var um = EngineObject.FindObjectOfType<UI_Manager>()!;
+        var first = bot.BGP;
+        Assert.True(um.RB!.CG!.interactable);
+        Tap("Button_Rematch");
+        Assert.Equal(RematchButton.Waiting, um.RB.T_Status!.text);
+        Seconds(3.2f);
+        Assert.Equal(Status.Playing, pmm.Status);
+        Assert.False(um.Panel_Result_MP!.activeSelf);
+        Assert.Null(um.MatchResult);
+        Assert.NotSame(first, bot.BGP);
+        Assert.False(bot.isPlayStarted);
+        Seconds(7.1f);
+        Assert.True(bot.isPlayStarted);
+        for (var i = 0; i < 60 * 60 && results.Count == 1; i++) Frames(1);
+        Assert.Equal(["match won", "match won"], results);
     }
 
     [Fact]
