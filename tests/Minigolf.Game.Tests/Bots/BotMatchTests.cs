@@ -72,7 +72,7 @@ public class BotMatchTests : MatchTest
         var chat = EngineObject.FindObjectOfType<ChatManager>()!;
         chat.SendMessageToOpponent(1);
         Seconds(4.5f);
-        Assert.Equal(DynamicTranslation.TranslateTextOnIndex(MatchPanels.ChatMessages[5]), chat.T_OpponentMessage!.text);
+        Assert.Equal(DynamicTranslation.TranslateTextOnIndex(TextIds.ChatMessages[5]), chat.T_OpponentMessage!.text);
 
         for (var i = 0; i < 60 * 90 && finished == null; i++) Frames(1);
         Assert.NotNull(finished);
