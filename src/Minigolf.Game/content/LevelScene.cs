@@ -64,6 +64,7 @@ public static class LevelScene
         Instruction_Manager? tutorial = null;
         var powerUps = PowerUpInterface.Build(um, ui, input, camera, () => tutorial?.OnPowerUpInstructionShown());
         tutorial = TutorialInterface.Build(um, ui, input, powerUps, camera);
+        FreeCameraRig.Build(um, ui, input, camera, starter.FreeCamTransform!, follower.transform, follower.transform.Find("CamTarget")!);
         (container.PSI, container.PJI) = (powerUps.PC.PSI, powerUps.PC.PJI);
         var countDown = path.AddComponent<CountDown>(c => c.InGameUI = inGame);
         MatchPanels.Build(um, ui, inGame, countDown, camera);

@@ -6,6 +6,8 @@ namespace Minigolf.Game.course;
 public class AimKeys : Component
 {
     public Input_Control? IC;
+    /// <summary>While the free camera is in use the wheel is its zoom.</summary>
+    public Func<bool>? FreeView;
 
     protected override void Update()
     {
@@ -21,7 +23,7 @@ public class AimKeys : Component
             }
         }
         var wheel = Input.mouseScrollDelta.Y;
-        if (wheel != 0f) IC.StepZoom(wheel > 0f ? 1 : -1);
+        if (wheel != 0f && FreeView?.Invoke() != true) IC.StepZoom(wheel > 0f ? 1 : -1);
     }
 
     static void Hold(KeyCode key, Action press, Action release)
