@@ -69,6 +69,9 @@ public class CommandLineRunTests : IDisposable
     [InlineData("--shadows", "2")]
     [InlineData("--msaa", "8")]
     [InlineData("--headless", "--startup-times")]
+    [InlineData("--bot-after", "0")]
+    [InlineData("--bot-after", "never")]
+    [InlineData("--bot-after")]
     public void Bad_arguments_exit_2_with_a_message(params string[] args)
     {
         var code = Run(args);
@@ -88,6 +91,18 @@ public class CommandLineRunTests : IDisposable
 
         Assert.Null(error);
         Assert.Equal((shadows, antiAliasing), (options!.Shadows, options.AntiAliasing));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--bot-after", "5" }, 5f)]
+    [InlineData(new[] { "--bot-after=2.5" }, 2.5f)]
+    [InlineData(new[] { "--bot-after", "off" }, float.PositiveInfinity)]
+    public void The_bot_wait_is_read_in_seconds_or_off(string[] args, float? seconds)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(seconds, options!.BotAfterSeconds);
     }
 
     [Theory]
