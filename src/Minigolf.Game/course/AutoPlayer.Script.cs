@@ -40,7 +40,7 @@ public partial class AutoPlayer
     void TakePutt()
     {
         puttTaken = true;
-        var putt = Played.Count < Script.Count ? Script[Played.Count] : new PlannedPutt(targetYaw, power);
+        var putt = Played.Count < Script.Count ? Script[Played.Count] : new PlannedPutt(targetYaw, power, plannedWait);
         (targetYaw, power) = (putt.Yaw, putt.Power);
         pressAt = Time.time + putt.Wait;
         Played.Add(putt);

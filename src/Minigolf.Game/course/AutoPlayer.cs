@@ -1,6 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.content;
+using Minigolf.Game.course.obstacles;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 
@@ -44,9 +45,9 @@ public partial class AutoPlayer : Component
     const float Settle = 0.4f;
     /// <summary>
     /// A ball that an obstacle beside it keeps waking never rests for <see cref="Settle"/> at a stretch;
-    /// one that has not moved more than <see cref="StillStep"/> a frame for this long is putted at its next rest.
+    /// one that has stayed within <see cref="StillDrift"/> of one spot for this long is putted at its next rest.
     /// </summary>
-    const float LongStill = 6f, StillStep = 0.001f;
+    const float LongStill = 6f, StillDrift = 0.03f;
     const float TurnSpeed = 180f;
     const float AimTolerance = 0.5f;
     /// <summary>
@@ -61,6 +62,8 @@ public partial class AutoPlayer : Component
     /// to rest, a loop of falls) gives up as failed; never less than the level's time allowance.
     /// </summary>
     const float SecondsPerAllowedShot = 20f;
+    /// <summary>How long a ball with no way to the hole on the map waits for one, looking again every so often.</summary>
+    const float LongestWaitForWay = 4f, LookAgainEvery = 0.25f;
     /// <summary>The give-up time of a level with neither a shot nor a time allowance.</summary>
     const float SecondsWithoutAllowance = 600f;
 
@@ -69,7 +72,7 @@ public partial class AutoPlayer : Component
     Step step;
     float restedFor;
     float stillFor;
-    Vector3 lastSeen;
+    Vector3 stillAt;
     float targetYaw;
     float power;
     float startedAt;
@@ -77,6 +80,8 @@ public partial class AutoPlayer : Component
     int putts;
     bool fell;
     PuttPlanner? planner;
+    float wayWaited;
+    float plannedWait;
 
     protected override void Start()
     {
@@ -158,12 +163,14 @@ public partial class AutoPlayer : Component
         var ready = IC!.WaitsForPutt;
         restedFor = ready ? restedFor + Time.deltaTime : 0f;
         var position = IC.Ball!.transform.position;
-        stillFor = (position - lastSeen).LengthSquared() < StillStep * StillStep ? stillFor + Time.deltaTime : 0f;
-        lastSeen = position;
+        if ((position - stillAt).LengthSquared() < StillDrift * StillDrift) stillFor += Time.deltaTime;
+        else (stillFor, stillAt) = (0f, position);
         if (restedFor < Settle && !(ready && stillFor >= LongStill)) return;
         KeepSwipeControls();
         DismissExtraShotsOffer();
+        if (!WayInView()) return;
         PlanPutt();
+        Input_Control.AimTakenOver();
         aimingSince = Time.time;
         step = Step.Aiming;
     }
@@ -182,15 +189,34 @@ public partial class AutoPlayer : Component
         IC.ExtraShotsPrompt.SetActive(false);
     }
 
-    void PlanPutt()
+    /// <summary>
+    /// With no rolling way to the hole on the map (a bridge raised, a platform away), looks again now and
+    /// then for a while before putting anyway. Scripted putts wait the same way, so a found sequence replays.
+    /// </summary>
+    bool WayInView()
     {
         var ball = IC!.Ball!.transform.position;
         planner ??= NewPlanner(ball);
-        planner.Observe(ball, fell);
+        if (planner.SeesWayFrom(ball) || wayWaited >= LongestWaitForWay)
+        {
+            wayWaited = 0f;
+            return true;
+        }
+        wayWaited += Time.deltaTime;
+        if (wayWaited % LookAgainEvery < Time.deltaTime) planner.Resample();
+        return false;
+    }
+
+    void PlanPutt()
+    {
+        var ball = IC!.Ball!.transform.position;
+        planner!.Observe(ball, fell);
         fell = false;
-        var plan = planner.Plan(ball);
+        var panes = FindObjectsOfType<BreakingGlass>().Where(p => p.IsWhole).Select(p => p.transform.position).ToList();
+        var plan = planner.Plan(ball, panes);
         targetYaw = plan.Yaw;
         power = PowerFor(plan.LaunchSpeed);
+        plannedWait = plan.Wait;
     }
 
     PuttPlanner NewPlanner(Vector3 ball)

@@ -27,6 +27,9 @@ public partial class Input_Control : Component
     /// <summary>Raised with true whenever the player presses an aim control or touches the swipe area.</summary>
     public static event Action<bool>? OnInputChanged;
 
+    /// <summary>Something other than the touch controls (the built-in player) turns the aim: the camera holds off its own turns, as for a touch.</summary>
+    public static void AimTakenOver() => OnInputChanged?.Invoke(true);
+
     public GameObject? Ball;
     public Rigidbody? BallR;
     public Transform? Ball_Follower;

@@ -3,8 +3,11 @@ using Minigolf.Engine;
 
 namespace Minigolf.Game.course;
 
-/// <summary>One planned putt: where the ball should roll, the aim's yaw (degrees) and the launch speed (m/s).</summary>
-public readonly record struct PlannedRoll(Vector3 Target, float Yaw, float LaunchSpeed, bool IntoHole);
+/// <summary>
+/// One planned putt: where the ball should roll, the aim's yaw (degrees), the launch speed (m/s) and
+/// the seconds to hold the aim first (a new phase against a moving obstacle that blocked the last try).
+/// </summary>
+public readonly record struct PlannedRoll(Vector3 Target, float Yaw, float LaunchSpeed, bool IntoHole, float Wait = 0f);
 
 /// <summary>
 /// The built-in player's planning, without the controls: from where the ball lies it picks the spot
@@ -12,7 +15,8 @@ public readonly record struct PlannedRoll(Vector3 Target, float Yaw, float Launc
 /// among those a straight roll reaches, and the launch speed that gets the ball there under the
 /// engine's rolling rules (<see cref="RollingBall"/>). It learns from every putt: how far the ball
 /// really rolled against the plan corrects the next speed, a putt that fell marks its spot to avoid,
-/// and a putt stopped short of its plan (a pane, a gate) is hit harder next time.
+/// and a putt stopped short of its plan (a pane, a gate, a turning blade) is tried again a little
+/// harder and at another moment.
 /// </summary>
 public sealed class PuttPlanner
 {
@@ -27,10 +31,12 @@ public sealed class PuttPlanner
     const float AvoidRadius = 0.6f;
     /// <summary>A putt that stopped within this share of its planned way with no fall met something in the way.</summary>
     const float StoppedShort = 0.5f;
-    const float HarderWhenBlocked = 1.5f, MostHarder = 3f;
+    const float HarderWhenBlocked = 1.3f, MostHarder = 3f;
+    /// <summary>Each blocked try waits this much longer than the last, round a cycle longer than most obstacles' turn.</summary>
+    const float PhaseStep = 0.45f, PhaseCycle = 2.5f;
     const float Learning = 0.6f, MinScale = 0.6f, MaxScale = 1.6f;
 
-    readonly RollMap map;
+    RollMap map;
     readonly float inertiaShare;
     readonly float fastest;
     readonly List<Vector3> avoided = new();
@@ -38,6 +44,7 @@ public sealed class PuttPlanner
     Vector3 lastStart;
     float distanceScale = 1f;
     float harder = 1f;
+    int blocked;
 
     /// <param name="map">The course's ground.</param>
     /// <param name="inertiaShare">The ball's <see cref="Rigidbody.ballInertiaShare"/>.</param>
@@ -51,15 +58,25 @@ public sealed class PuttPlanner
 
     public RollMap Map => map;
 
-    /// <summary>The putt to play from <paramref name="ball"/> (the ball's centre).</summary>
-    public PlannedRoll Plan(Vector3 ball)
+    /// <summary>Whether the map shows a rolling way from <paramref name="ball"/> to the hole.</summary>
+    public bool SeesWayFrom(Vector3 ball) => !float.IsInfinity(map.ToHole(ball));
+
+    /// <summary>Samples the ground again: moving floors (a bridge, a platform) may have come into place.</summary>
+    public void Resample() => map = map.Resampled();
+
+    /// <summary>
+    /// The putt to play from <paramref name="ball"/> (the ball's centre). A putt whose way passes one of
+    /// <paramref name="mustBreak"/> (a pane that only a hard hit breaks) is played at full power.
+    /// </summary>
+    public PlannedRoll Plan(Vector3 ball, IReadOnlyList<Vector3>? mustBreak = null)
     {
         var (target, intoHole) = ChooseTarget(ball);
         var flat = target - ball;
         var distance = new Vector2(flat.X, flat.Z).Length() * distanceScale;
         var rolling = RollingBall.SpeedToRoll(distance, target.Y - ball.Y, intoHole ? ArrivalAtHole : ArrivalAtSpot, inertiaShare);
-        var launch = MathF.Min(RollingBall.LaunchSpeed(rolling, inertiaShare) * harder, fastest);
-        var plan = new PlannedRoll(target, MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg, launch, intoHole);
+        var breaking = mustBreak?.Any(pane => NearWay(ball, target, pane)) == true;
+        var launch = breaking ? fastest : MathF.Min(RollingBall.LaunchSpeed(rolling, inertiaShare) * harder, fastest);
+        var plan = new PlannedRoll(target, MathF.Atan2(flat.X, flat.Z) * Mathf.Rad2Deg, launch, intoHole, blocked * PhaseStep % PhaseCycle);
         (last, lastStart) = (plan, ball);
         return plan;
     }
@@ -71,8 +88,10 @@ public sealed class PuttPlanner
         last = null;
         if (fell)
         {
+            // The spot is avoided from now on; a putt at the hole itself is tried at another moment.
             avoided.Add(plan.Target);
             harder = 1f;
+            blocked++;
             return;
         }
         var planned = new Vector2(plan.Target.X - lastStart.X, plan.Target.Z - lastStart.Z);
@@ -84,9 +103,10 @@ public sealed class PuttPlanner
         if (along < planned.Length() * StoppedShort && map.ToHole(rest) >= map.ToHole(lastStart) - 0.3f)
         {
             harder = MathF.Min(harder * HarderWhenBlocked, MostHarder);
+            blocked++;
             return;
         }
-        harder = 1f;
+        (harder, blocked) = (1f, 0);
         // Only a clean roll along the line says anything about the ground's pace.
         if (plan.IntoHole || across > 0.25f + 0.1f * planned.Length() || along <= 0.1f) return;
         var ratio = planned.Length() / along;
@@ -114,6 +134,15 @@ public sealed class PuttPlanner
         }
         // Nowhere better in a straight line: go for the hole and let the walls do the rest.
         return (map.HoleBall, true);
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies within reach of the ball rolling straight from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static bool NearWay(Vector3 from, Vector3 to, Vector3 point)
+    {
+        var way = new Vector2(to.X - from.X, to.Z - from.Z);
+        var off = new Vector2(point.X - from.X, point.Z - from.Z);
+        var along = Math.Clamp(Vector2.Dot(off, way) / MathF.Max(way.LengthSquared(), 1e-6f), 0f, 1f);
+        return (off - way * along).Length() < AvoidRadius;
     }
 
     bool Avoided(Vector3 point) => avoided.Any(a => Flat(a - point) < AvoidRadius);

@@ -6,7 +6,7 @@ namespace Minigolf.Game.course;
 
 /// <summary>
 /// The ground a ball can roll on, sampled from the scene's physics on a square grid: where there is
-/// course floor, how high it lies, where walls stand, and the rolling distance from every cell to the
+/// floor, how high it lies, where walls stand, and the rolling distance from every cell to the
 /// hole round the walls (uphill steps and walls cut the way; drops to a lower tier are allowed one way).
 /// Built once per level; moving obstacles are not part of it.
 /// </summary>
@@ -59,6 +59,9 @@ public sealed class RollMap
     }
 
     public int CellCount => columns * rows;
+
+    /// <summary>The same course sampled again as it is now.</summary>
+    public RollMap Resampled() => new(Hole, ballRadius);
 
     /// <summary>The centre of a ball lying in cell <paramref name="cell"/>.</summary>
     public Vector3 BallPoint(int cell) => new(origin.X + cell % columns * CellSize, height[cell] + ballRadius, origin.Z + cell / columns * CellSize);
@@ -156,7 +159,10 @@ public sealed class RollMap
         }
     }
 
-    /// <summary>The height of the highest course floor under <paramref name="above"/> that a ball can lie on, or NaN.</summary>
+    /// <summary>
+    /// The height of the highest ground under <paramref name="above"/> that a ball can lie on, or NaN:
+    /// the course's floor, or the top of a still or moving obstacle (a bridge, a platform) as it is now.
+    /// </summary>
     static float FloorBelow(Vector3 above, float depth, RaycastHit[] hits)
     {
         var count = Physics.RaycastNonAlloc(above, -Vector3.UnitY, hits, depth, Physics.DefaultRaycastLayers & ~WallMask, QueryTriggerInteraction.Ignore);
@@ -164,7 +170,8 @@ public sealed class RollMap
         for (var i = 0; i < count; i++)
         {
             var hit = hits[i];
-            if (!hit.collider.gameObject.CompareTag(CourseBuilder.FloorTag) || hit.normal.Y < MinUpness) continue;
+            // A body that physics moves (the ball itself) is no ground.
+            if (hit.normal.Y < MinUpness || hit.rigidbody is { isKinematic: false }) continue;
             if (float.IsNaN(best) || hit.point.Y > best) best = hit.point.Y;
         }
         return best;

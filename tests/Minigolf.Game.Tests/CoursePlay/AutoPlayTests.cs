@@ -5,6 +5,9 @@ namespace Minigolf.Game.Tests.CoursePlay;
 
 public class AutoPlayTests : GameTest
 {
+    // Obstacles that draw random numbers play the same way whatever ran before.
+    public AutoPlayTests() => Rng.InitState(12345);
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -14,9 +17,11 @@ public class AutoPlayTests : GameTest
     [InlineData(14)]
     [InlineData(20)]
     [InlineData(26)]
+    [InlineData(33)]
     [InlineData(38)]
-    [InlineData(44)]
+    [InlineData(46)]
     [InlineData(52)]
+    [InlineData(54)]
     public void Autoplay_completes_the_level_within_its_allowance_from_a_fresh_record(int level)
     {
         var result = AutoPlayer.PlayHeadless(level, maxSeconds: 180f);

@@ -88,7 +88,7 @@ public class PuttPlannerTests : GameTest
     }
 
     [Fact]
-    public void After_a_fall_it_aims_somewhere_else_and_after_a_short_roll_it_putts_harder()
+    public void After_a_fall_it_aims_somewhere_else_and_after_a_blocked_roll_it_putts_harder_at_another_moment()
     {
         var planner = Planner(Corner, hole: new Vector3(3.6f, 0, 4), green: (new Vector3(3.6f, -0.1f, 4), new Vector3(1.2f, 0.2f, 1.2f)));
         var first = planner.Plan(tee);
@@ -97,11 +97,12 @@ public class PuttPlannerTests : GameTest
         var second = planner.Plan(tee);
 
         Assert.True(Vector3.Distance(first.Target, second.Target) > 0.5f, $"{first.Target} then {second.Target}");
-        // The ball rolled a third of the way along the line, no nearer the hole round the corner than a metre.
-        planner.Observe(Vector3.Lerp(tee, second.Target, 0.1f), fell: false);
+        // Something in the way sent the ball back to where it lay.
+        planner.Observe(tee + new Vector3(0.05f, 0, 0.05f), fell: false);
         var third = planner.Plan(tee);
         Assert.Equal(second.Target, third.Target);
         Assert.True(third.LaunchSpeed > second.LaunchSpeed * 1.2f, $"{third.LaunchSpeed} m/s after {second.LaunchSpeed} m/s");
+        Assert.True(third.Wait > second.Wait, "a blocked putt is tried again at another moment");
     }
 
     [Fact]

@@ -8,7 +8,10 @@ namespace Minigolf.Game.course.obstacles;
 [CourseObstacle]
 public class BreakingGlass : Component
 {
-    const float BreakingSpeed = 6f;
+    public const float BreakingSpeed = 6f;
+
+    /// <summary>True while the pane stands whole in the way.</summary>
+    public bool IsWhole => WholeGlass is not { activeSelf: false };
 
     public GameObject? WholeGlass;
     public GameObject? ShatteredGlass;
