@@ -1,7 +1,7 @@
 using System.Numerics;
 using Minigolf.Engine;
 using Minigolf.Game.cameras;
-using Minigolf.Game.Tests.CoursePlay;
+using Minigolf.Game.Tests.course;
 
 namespace Minigolf.Game.Tests.cameras;
 

@@ -1,7 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.cameras;
 using Minigolf.Game.settings;
-using Minigolf.Game.Tests.CoursePlay;
+using Minigolf.Game.Tests.course;
 
 namespace Minigolf.Game.Tests.cameras;
 

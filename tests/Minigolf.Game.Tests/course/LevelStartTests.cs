@@ -5,7 +5,7 @@ using Minigolf.Game.course;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.store;
-using Minigolf.Game.Tests.foundation;
+using Minigolf.Game.Tests.platform;
 
 namespace Minigolf.Game.Tests.course;
 

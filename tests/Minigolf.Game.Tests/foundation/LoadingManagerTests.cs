@@ -3,6 +3,7 @@ using Minigolf.Game.cameras;
 using Minigolf.Game.content;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.Tests.platform;
 
 namespace Minigolf.Game.Tests.foundation;
 

@@ -1,6 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.powerups;
-using Minigolf.Game.Tests.CoursePlay;
+using Minigolf.Game.Tests.course;
 
 namespace Minigolf.Game.Tests.powerups;
 
