@@ -142,16 +142,19 @@ public static class PowerUpInterface
         }
         var card = Popups.Card(root, "PopupPowerUps", 1300, 860, TextIds.Powerups, labels, out panel, Close);
         close = Popups.CloseCross(card, Close).gameObject;
-        nm = Notification(card);
         var catalogue = SkinCatalogue.Shipped;
-        var laser = Column<Powerup_Laser_Selection>(card, Powerups.Laser, TextIds.Laser, -410, catalogue.Price("Laser"), LaserSeconds, pc, nm, et, labels, out var laserBuy, out var laserGroup);
-        var stop = Column<Powerup_Stop_Selection>(card, Powerups.Stop, TextIds.Stop, 0, catalogue.Price("Stops"), StopSeconds, pc, nm, et, labels, out var stopBuy, out var stopGroup);
-        var jump = Column<Powerup_Jump_Selection>(card, Powerups.Jump, TextIds.Jump, 410, catalogue.Price("Jump"), JumpSeconds, pc, nm, et, labels, out var jumpBuy, out var jumpGroup);
+        var laser = Column<Powerup_Laser_Selection>(card, Powerups.Laser, TextIds.Laser, -410, catalogue.Price("Laser"), LaserSeconds, pc, et, labels, out var laserBuy, out var laserGroup);
+        var stop = Column<Powerup_Stop_Selection>(card, Powerups.Stop, TextIds.Stop, 0, catalogue.Price("Stops"), StopSeconds, pc, et, labels, out var stopBuy, out var stopGroup);
+        var jump = Column<Powerup_Jump_Selection>(card, Powerups.Jump, TextIds.Jump, 410, catalogue.Price("Jump"), JumpSeconds, pc, et, labels, out var jumpBuy, out var jumpGroup);
         foreach (var buy in new[] { laserBuy, stopBuy, jumpBuy }) (buy.PLS, buy.PJS, buy.PSS) = (laser, jump, stop);
+        // Made after the cards, so it rises over them.
+        nm = Notification(card);
+        foreach (var selection in new PowerupSelection[] { laser, stop, jump }) selection.NM = nm;
         var youHave = Look.Title(card, "T_Laser", "", 34).Anchor(0.5f, 1f).At(-410, -130).Size(360, 50).gameObject;
         youHave.AddComponent<LaserUI>(l => l.T_Laser = youHave.GetComponent<Text>());
-        tip2 = Tip(card, "Tip2", TextIds.TipPowerupChoose, labels).Anchor(0.5f, 0f).At(0, -150).Size(900, 120).gameObject;
-        tip3 = Tip(card, "Tip3", TextIds.TipPowerupClose, labels).Anchor(0.5f, 0f).At(0, -150).Size(900, 120).gameObject;
+        // Along the card's foot, where the notification line rises (the lesson makes no refusals).
+        tip2 = Tip(card, "Tip2", TextIds.TipPowerupChoose, labels).Anchor(0.5f, 0f).At(0, 20).Size(1100, 100).gameObject;
+        tip3 = Tip(card, "Tip3", TextIds.TipPowerupClose, labels).Anchor(0.5f, 0f).At(0, 20).Size(1100, 100).gameObject;
         selections = (laser, jump, stop);
         buys = [laserBuy, stopBuy, jumpBuy];
         // The lesson dims the stop and jump cards while it points at the laser.
@@ -159,7 +162,7 @@ public static class PowerUpInterface
         return panel;
     }
 
-    static T Column<T>(UiNode card, Powerups kind, int name, float x, int price, int seconds, PowerUp_Controller pc, NotificationManager_PP nm, Extra_Tracking? et,
+    static T Column<T>(UiNode card, Powerups kind, int name, float x, int price, int seconds, PowerUp_Controller pc, Extra_Tracking? et,
         TranslatedLabels labels, out PurchasePowerups buy, out CanvasGroup group) where T : PowerupSelection, new()
     {
         var column = Look.RoundedPanel(card, "Card_" + kind, Look.Panel).At(x, -10).Size(380, 560).Group();
@@ -177,7 +180,6 @@ public static class PowerUpInterface
             s.MaxTime = seconds;
             s.ImRight = tick.gameObject;
             s.PC = pc;
-            s.NM = nm;
             s.ET = et;
         });
         face.gameObject.GetComponent<Button>()!.onClick.AddListener(selection.OnClickMe);
@@ -200,8 +202,8 @@ public static class PowerUpInterface
             n.Tex = line.gameObject.GetComponent<Text>();
             n.NotificationObj = line.rect;
             n.CG = line.gameObject.GetComponent<CanvasGroup>();
-            n.Pos_Bottom = new Vector2(0, 80);
-            n.Pos_up = new Vector2(0, 130);
+            n.Pos_Bottom = new Vector2(0, 20);
+            n.Pos_up = new Vector2(0, 60);
         });
     }
 

@@ -325,12 +325,17 @@ public partial class UI_Manager : Component
         PopupFirstControls?.SetActive(true);
     }
 
-    /// <summary>The first-run choice made: on the first levels the lessons of that scheme follow (not for the built-in player).</summary>
+    /// <summary>
+    /// The first-run choice made: on the first levels the lessons of that scheme follow, later the
+    /// power-up lesson when it is due (never for the built-in player).
+    /// </summary>
     public void ChooseFirstControls(bool buttons)
     {
         if (buttons) SetFirst_ButtonControls();
         else PopupFirstControls?.SetActive(false);
-        if (Selected_Level <= 3 && GameType == 0 && !AutoPlayer.Enabled) OpenInstructionsManually();
+        if (GameType != 0 || AutoPlayer.Enabled) return;
+        if (Selected_Level <= 3) OpenInstructionsManually();
+        else IM?.CheckForPowerUpInstructions();
     }
 
     public void SetFirst_SwipeControls()

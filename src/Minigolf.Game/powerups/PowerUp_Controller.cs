@@ -118,6 +118,8 @@ public class PowerUp_Controller : Component
         };
         Place(PowerupController, trayAt);
         if (PowerupTry != null && PowerupTry.sizeDelta != size) PowerupTry.sizeDelta = size;
+        // An empty tray is not drawn: nothing runs.
+        if (PowerupTry != null && PowerupTry.gameObject.activeSelf != CurrentActivePowerUps > 0) PowerupTry.gameObject.SetActive(CurrentActivePowerUps > 0);
         var first = CurrentActivePowerUps >= 1 ? IconOf(PowerUp1) : null;
         var second = CurrentActivePowerUps == 2 ? IconOf(PowerUp2) : null;
         Place(first, CurrentActivePowerUps == 2 ? PosCenter : PosRight_1);

@@ -30,6 +30,13 @@ public class Powerup_Laser_Selection : PowerupSelection
 
     protected override void TrackUse() => ET?.Laser_Used();
 
+    protected override void Update()
+    {
+        base.Update();
+        // The first lesson holds the button after its press; once the lesson is over it is free again.
+        if (!PowerUp_Controller.InFirstLesson && gameObject.GetComponent<Button>() is { interactable: false } button) button.interactable = true;
+    }
+
     public override void OnClickMe()
     {
         StopBlinling();
