@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Minigolf.Engine;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
@@ -44,7 +45,10 @@ public sealed class OnlineHost : IAsyncDisposable
         GameServices.Current.Addresses.RealtimeServer = Server!;
         channel = new RealtimeMatchChannel(Server!, Guid.NewGuid().ToString("N"));
         GameServices.Current.MatchChannel = channel;
-        var regions = await Regions(Server!);
+        // The survey starts with this server as the US region; the others join as the server lists them,
+        // so reading the list never holds up the start.
+        var regions = new ConcurrentDictionary<string, Uri> { [PhotonPingCalculator.Region] = Server! };
+        _ = AddListedRegions(Server!, regions);
         GameServices.Current.RegionSurveyChannel = () => survey ??= new RealtimeMatchChannel(regions, Guid.NewGuid().ToString("N"));
         Debug.Log($"Realtime server {Server} ({Source})");
         return true;
@@ -95,20 +99,17 @@ public sealed class OnlineHost : IAsyncDisposable
         return null;
     }
 
-    /// <summary>The regions the server lists, for the region survey; this server alone when it lists none.</summary>
-    static async Task<IReadOnlyDictionary<string, Uri>> Regions(Uri server)
+    /// <summary>Adds the regions the server lists to the survey's; without the list the survey measures this server alone.</summary>
+    static async Task AddListedRegions(Uri server, ConcurrentDictionary<string, Uri> regions)
     {
-        using var patience = new CancellationTokenSource(healthTimeout);
         try
         {
-            var listed = await RegionDirectory.FetchAsync(server, patience.Token);
-            if (listed.Count > 0) return listed;
+            foreach (var (code, address) in await RegionDirectory.FetchAsync(server)) regions.TryAdd(code, address);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
         {
             Debug.LogWarning($"The realtime server's region list could not be read ({e.Message}); the survey measures this server alone");
         }
-        return new Dictionary<string, Uri> { [PhotonPingCalculator.Region] = server };
     }
 
     static async Task<bool> IsUp(Uri server)

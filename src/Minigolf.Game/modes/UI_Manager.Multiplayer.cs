@@ -198,7 +198,7 @@ public partial class UI_Manager
             Invoke(nameof(OnRematch_Multiplayer), (PMM.MyPing + PMM.OpponentPing) / 1000f);
             return;
         }
-        RB?.SetStatus(RematchButton.Waiting);
+        RB?.SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchWaiting));
         PMM.isPlayerReadyForRematch = true;
         PMM.OnRematch_Requesting();
     }
@@ -209,7 +209,7 @@ public partial class UI_Manager
     /// </summary>
     public void OnRematchRequested()
     {
-        RB?.SetStatus(RematchButton.OpponentRequesting);
+        RB?.SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchRequested));
         RB?.Shine(true);
         if (PMM is not { isPlayerReadyForRematch: true } || !PMM.isMaster) return;
         PMM.SendToOpponent("OnRematchAcceptedByOpponent");
@@ -328,7 +328,7 @@ public partial class UI_Manager
             Debug.LogWarning($"Dropped a coin pick-up of {value} for slot {id}: no such online coin");
             return;
         }
-        AnimateCoinText("Opponent collected " + value + " coins");
+        AnimateCoinText(string.Format(DynamicTranslation.TranslateTextOnIndex(TextIds.OpponentCollected), value));
         CurrentCollectibles[id]?.SetActive(false);
     }
 

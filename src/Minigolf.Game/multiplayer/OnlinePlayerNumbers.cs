@@ -1,6 +1,7 @@
 using System.Collections;
 using Minigolf.Engine;
 using Minigolf.Game.platform;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.multiplayer;
 
@@ -11,8 +12,6 @@ namespace Minigolf.Game.multiplayer;
 /// </summary>
 public class OnlinePlayerNumbers : Component
 {
-    public const string Suffix = " Online";
-
     /// <summary>The shown count's band (inclusive) for each span of UTC hours.</summary>
     static readonly (int fromHour, int toHour, int least, int most)[] bands =
     [
@@ -64,7 +63,7 @@ public class OnlinePlayerNumbers : Component
             CurrentPlayers = DrawCount(UTC_Hours, GameServices.Current.RandomBelow);
             Offline?.SetActive(false);
             enabled = true;
-            if (T != null) T.text = CurrentPlayers + Suffix;
+            if (T != null) T.text = string.Format(DynamicTranslation.TranslateTextOnIndex(TextIds.PlayersOnline), CurrentPlayers);
             yield break;
         }
         SetCountShown(false);

@@ -11,7 +11,6 @@ namespace Minigolf.Game.multiplayer;
 /// </summary>
 public partial class PhotonMultiplayerManager
 {
-    public const string WaitingPrefix = "Waiting : ";
     const float MenuAfterOpponentLeftDelay = 1f, MenuAfterQuitDelay = 0.1f;
 
     public int QuitTimeOut = 15;
@@ -115,7 +114,7 @@ public partial class PhotonMultiplayerManager
         if (!IsQuitSituation) return;
         if (T_QUit > 0)
         {
-            SetText(T_Disconnect_Timer, WaitingPrefix + (int)T_QUit);
+            SetText(T_Disconnect_Timer, string.Format(Translate(TextIds.QuitCountdown), (int)T_QUit));
             T_QUit -= Time.deltaTime;
             return;
         }

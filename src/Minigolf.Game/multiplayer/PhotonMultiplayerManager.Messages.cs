@@ -133,7 +133,12 @@ public partial class PhotonMultiplayerManager
         SendToOpponent(nameof(OnOpponentPingReceived), MyPing);
     }
 
-    public void OnOpponentPingReceived(int milliseconds) => OpponentPing = Math.Clamp(milliseconds, 0, 5000);
+    /// <summary>The opponent's latency, which it sends as it starts loading the match's level.</summary>
+    public void OnOpponentPingReceived(int milliseconds)
+    {
+        OpponentPing = Math.Clamp(milliseconds, 0, 5000);
+        if (Status == MultiplayerStatus.Loading) (LM ??= FindObjectOfType<Loading_Manager>())?.OnOpponentStartedLoading();
+    }
 
     public void SendLevelLoadAcknowledgement() => SendToOpponent(nameof(OnOpponentsLevelLoaded), true);
 

@@ -34,7 +34,6 @@ public partial class PhotonMultiplayerManager : Component
     public static int MultiplayerMinLevels = 11;
     public static int MultiplayerMaxLevels = 19;
 
-    public const string TextConnectingToServer = "Connecting to server.. Please wait!";
 
     const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
     const float LevelLoadDelay = 0.5f;
@@ -210,7 +209,7 @@ public partial class PhotonMultiplayerManager : Component
                 JoinRandom();
                 break;
             case MultiplayerStatus.NotConnected:
-                SetStatusText(TextConnectingToServer);
+                SetStatusText(Translate(TextIds.ConnectingToServer));
                 break;
             default:
                 ButtonBack?.SetActive(true);

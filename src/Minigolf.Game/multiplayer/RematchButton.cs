@@ -9,7 +9,6 @@ namespace Minigolf.Game.multiplayer;
 public class RematchButton : Component
 {
     const float DisabledAlpha = 0.6f;
-    public const string Waiting = "Waiting", OpponentRequesting = "Opponent Requesting", OpponentLeft = "Opponent left the room!";
 
     public CanvasGroup? CG;
     public Text? Tex;
@@ -39,7 +38,7 @@ public class RematchButton : Component
     public void OnOpponentLeft()
     {
         Shine(false);
-        SetStatus(OpponentLeft);
+        SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchOpponentLeft));
         DisableMe();
     }
 

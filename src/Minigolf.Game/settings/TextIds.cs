@@ -338,6 +338,16 @@ public static class TextIds
     public const int Offline = 1118;
     /// <summary>The start-up notice of a second copy of the game on the same data folder; the path of its own record follows.</summary>
     public const int RecordInUse = 1119;
+    /// <summary>The status line while the service is not reached yet: "Connecting to server.. Please wait!".</summary>
+    public const int ConnectingToServer = 1120;
+    /// <summary>The rematch button's status line: "Waiting", "Opponent Requesting", "Opponent left the room!".</summary>
+    public const int RematchWaiting = 1121, RematchRequested = 1122, RematchOpponentLeft = 1123;
+    /// <summary>"Waiting : {0}", the seconds left to get back into the match.</summary>
+    public const int QuitCountdown = 1124;
+    /// <summary>"Opponent collected {0} coins".</summary>
+    public const int OpponentCollected = 1125;
+    /// <summary>"{0} Online", the players-online count.</summary>
+    public const int PlayersOnline = 1126;
 
     // Notices: patch notes, the update notice, other games, sharing and the reminders.
     /// <summary>This version's patch notes and the upcoming updates, and the label of the latter's button.</summary>

@@ -148,7 +148,7 @@ public class BotMatchTests : MatchTest
         var first = bot.BGP;
         Assert.True(um.RB!.CG!.interactable);
         Tap("Button_Rematch");
-        Assert.Equal(RematchButton.Waiting, um.RB.T_Status!.text);
+        Assert.Equal("Waiting", um.RB.T_Status!.text);
         Seconds(3.2f);
         Assert.Equal(Status.Playing, pmm.Status);
         Assert.False(um.Panel_Result_MP!.activeSelf);

@@ -116,7 +116,7 @@ public class MatchFinishTests : MatchTest
         Seconds(1.5f);
         um.OnRematch_Click();
         Assert.Equal(1, channel.Count("OnRematchRequestedByOpponent"));
-        Assert.Equal(RematchButton.Waiting, um.RB!.T_Status!.text);
+        Assert.Equal("Waiting", um.RB!.T_Status!.text);
         channel.Call("OnRematchRequestedByOpponent");
         Assert.Equal(1, channel.Count("OnRematchAcceptedByOpponent"));
         Seconds(0.3f);
@@ -139,11 +139,11 @@ public class MatchFinishTests : MatchTest
         channel.Call("OnRematchRequestedByOpponent");
         Frames(2);
         Assert.True(glint.activeInHierarchy);
-        Assert.Equal(RematchButton.OpponentRequesting, um.RB.T_Status!.text);
+        Assert.Equal("Opponent Requesting", um.RB.T_Status!.text);
         channel.RaisePlayerLeft();
         Frames(2);
         Assert.False(glint.activeInHierarchy);
-        Assert.Equal(RematchButton.OpponentLeft, um.RB.T_Status.text);
+        Assert.Equal("Opponent left the room!", um.RB.T_Status.text);
     }
 
     [Fact]
@@ -259,9 +259,9 @@ public class MatchFinishTests : MatchTest
         channel.RaiseDisconnected();
         Frames(1);
         Assert.True(pmm.OverlayRematch!.activeSelf);
-        Assert.Equal(PhotonMultiplayerManager.WaitingPrefix + "10", pmm.T_Disconnect_Timer!.text);
+        Assert.Equal("Waiting : 10", pmm.T_Disconnect_Timer!.text);
         Seconds(2.5f);
-        Assert.Equal(PhotonMultiplayerManager.WaitingPrefix + "7", pmm.T_Disconnect_Timer.text);
+        Assert.Equal("Waiting : 7", pmm.T_Disconnect_Timer.text);
         channel.IsConnected = true;
         channel.RaiseConnectedToMaster();
         Assert.False(pmm.IsQuitSituation);

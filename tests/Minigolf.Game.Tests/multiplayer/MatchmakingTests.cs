@@ -157,6 +157,19 @@ public class MatchmakingTests : MatchTest
     }
 
     [Fact]
+    public void An_opponent_that_began_loading_is_waited_for_longer_than_a_silent_one()
+    {
+        FindMatch(asCreator: false, level: 14);
+        Seconds(4f);
+        channel.Call("OnOpponentPingReceived", 40);
+        Seconds(8f);
+        Assert.Equal(Status.Loading, pmm.Status);
+        Assert.False(pmm.PopupPlayerDis!.activeSelf);
+        channel.Call("OnOpponentsLevelLoaded", true);
+        Assert.Equal(Status.Playing, pmm.Status);
+    }
+
+    [Fact]
     public void An_opponent_who_leaves_while_loading_shows_the_pop_up_leaves_the_room_and_the_load_never_starts()
     {
         Search();
