@@ -43,7 +43,7 @@ public static class CommandLine
           --courses DIR      play the course files of DIR instead of the shipped ones
           --scene INDEX      start in the scene with this build index instead of the boot scene
           --level N          play single-player level N straight away, skipping the menus
-          --demo             show the engine's demo scene instead of the game
+          --demo             show the demo lane (the engine's showcase) instead of the game
           --autoplay         let the built-in player aim and putt; with --headless --level N it
                              plays level N, prints the result and exits 0 (completed) or 3 (failed)
           --services URL     the game-services server for sign-in, cloud save and achievements

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.ads;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 using Minigolf.Game.store;
 using static Minigolf.Game.settings.TextIds;
@@ -46,6 +48,7 @@ public static class MainMenuScene
         MenuPanel(canvas, menu, labels);
         LevelSelection(canvas, menu, labels);
         MenuParts.CoinCounter(canvas);
+        VideoCoinButton(canvas, menu.Videos);
         var title = Look.Title(canvas, "T_ScreenName", "", 64).Anchor(0.5f, 1f).At(0, -30).Size(900, 100);
         ModeChoice(canvas, menu, labels);
         canvas.gameObject.AddComponent<DelegateScreenName>(d => d.T = title.gameObject.GetComponent<Text>());
@@ -57,6 +60,16 @@ public static class MainMenuScene
         SettingsPanel.Build(labels);
         labels.AttachTo(camera);
         return canvas.transform.FindDeep("BallSpot")!.gameObject.GetComponent<RectTransform>()!;
+    }
+
+    /// <summary>Under the coin counter, left of the notices column: a video for <see cref="VideoHandler.VideoCoins"/> coins.</summary>
+    static void VideoCoinButton(UiNode canvas, IRewardedVideo videos)
+    {
+        var button = Look.Button(canvas, "BtnWatchADForCoin", "+" + VideoHandler.VideoCoins, MenuParts.Purple, () => { })
+            .Anchor(1f, 1f).At(-164, -136).Size(250, 90).BestFit(24, 44);
+        Ui.Image(button, "Im_Video", Sprites.Video).Anchor(0f, 0.5f).At(16, 0).Size(60, 60).NoRaycast();
+        button.gameObject.AddComponent<BtnWatchADForCoin>(b => b.Videos = videos);
+        button.gameObject.AddComponent<Check_RewardedVideo>();
     }
 
     static void MenuPanel(UiNode canvas, Main_Menu_UI menu, TranslatedLabels labels)

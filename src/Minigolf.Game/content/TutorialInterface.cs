@@ -31,6 +31,8 @@ public static class TutorialInterface
         im.Tip_Buttons_H = Note(dark, "Tip_Buttons_H", TextIds.TipButtonsH, im.OnClick_HorizontalButtons, null, labels, out im.T_Button);
         im.Tip_Buttons_V = Note(dark, "Tip_Buttons_V", TextIds.TipButtonsV, im.OnClick_VerticalButtons, TextIds.Next, labels, out _);
         im.Tip_Shoot = Note(dark, "Tip_Shoot", TextIds.TipShoot, null, null, labels, out _);
+        // Under the ball: the shooting lesson hides the aim pad anyway.
+        im.Tip_Shoot.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 40);
         im.C_SwipeHorizontal = SwipeLesson(ui, "C_SwipeHorizontal", TextIds.TipSwipeH, im.OnClick_HorizontalSwipe, null, new Vector2(-260, 0), new Vector2(260, 0), labels, out im.T_Swipe);
         im.C_SwipeVertical = SwipeLesson(ui, "C_SwipeVertical", TextIds.TipSwipeV, im.OnClick_VerticalSwipe, TextIds.Next, new Vector2(0, -160), new Vector2(0, 160), labels, out _);
 

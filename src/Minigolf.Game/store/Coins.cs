@@ -37,8 +37,8 @@ public static class Coins
         return true;
     }
 
-    /// <summary>Adds a gain, saving at once; the balance stops at <see cref="Max"/>.</summary>
-    public static void Add(int amount) => Write((int)Math.Clamp((long)Read() + amount, 0, Max));
+    /// <summary>Adds a gain to the balance (<paramref name="absent"/> when there is none), saving at once; it stops at <see cref="Max"/>.</summary>
+    public static void Add(int amount, int absent = 0) => Write((int)Math.Clamp((long)Read(absent) + amount, 0, Max));
 
     static void Write(int balance)
     {

@@ -125,6 +125,33 @@ public class RewardTests : LevelPlayTest
         Assert.False(manager.IsLoaded);
     }
 
+    static string CounterShows() => GameObject.Find("CoinCounter")!.transform.FindDeep("T_Credits")!.gameObject.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_menu_counter_counts_up_to_the_balance_after_the_daily_gift_and_the_coin_video()
+    {
+        var daily = EnterMenu();
+        var sponsor = EngineObject.FindObjectOfType<SponsorBreak>()!;
+        Assert.Equal("0", CounterShows());
+        Tap("Button_DailyReward");
+        Tap("Button_Collect");
+        Seconds(2.5f);
+        Assert.Equal("50", CounterShows());
+
+        // Closed early, the coin video gives nothing; watched through, it adds its coins without a coin event.
+        Tap("BtnWatchADForCoin");
+        Assert.True(sponsor.IsShowing);
+        Tap("Button_Close");
+        Seconds(1.5f);
+        Assert.Equal(50, PlayerPrefs.GetInt("Credits", 0));
+        Tap("BtnWatchADForCoin");
+        Seconds(sponsor.Seconds + 0.5f);
+        Assert.Equal(50 + VideoHandler.VideoCoins, PlayerPrefs.GetInt("Credits", 0));
+        Seconds(2.5f);
+        Assert.Equal((50 + VideoHandler.VideoCoins).ToString(), CounterShows());
+        Assert.False(daily.IsDailyBonus());
+    }
+
     /// <summary>A video network that answers at once, watched through or closed early as the test says.</summary>
     sealed class ScriptedVideos : IRewardedVideo
     {
