@@ -3,14 +3,17 @@ using Minigolf.Engine;
 
 namespace Minigolf.Engine.Raylib;
 
-/// <summary>Opens web pages in the user's browser. Only absolute http(s) addresses are passed on, as one argument, never through a shell.</summary>
+/// <summary>
+/// Opens web pages in the user's browser and folders in the file manager. Only absolute http(s) addresses and
+/// existing folders are passed on, as one argument, never through a shell: a file is never opened, so nothing is run.
+/// </summary>
 public static class BrowserLauncher
 {
     public static void Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(IsWebPage(uri) || IsFolder(uri)))
         {
-            Debug.LogWarning($"Not opening '{url}': only http and https addresses are opened");
+            Debug.LogWarning($"Not opening '{url}': only http and https addresses and folders are opened");
             return;
         }
         try
@@ -19,9 +22,13 @@ public static class BrowserLauncher
         }
         catch (Exception e)
         {
-            Debug.LogError($"Could not open {uri.AbsoluteUri} in a browser: {e.Message}");
+            Debug.LogError($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
     }
+
+    static bool IsWebPage(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    static bool IsFolder(Uri uri) => uri.IsFile && Directory.Exists(uri.LocalPath);
 
     static ProcessStartInfo StartInfo(string url)
     {

@@ -6,7 +6,8 @@ namespace Minigolf.Engine;
 
 /// <summary>
 /// PNG files to and from <see cref="Texture"/>s, in plain C# so pictures can be saved and icons read with no
-/// window open. Reads the 8-bit, non-interlaced kinds (grey, grey and alpha, RGB, RGBA, palette); writes RGBA.
+/// window open. Reads the non-interlaced kinds at 8 bits per sample (grey, grey and alpha, RGB, RGBA, palette)
+/// and at 16 (kept to their upper 8 bits); writes 8-bit RGBA.
 /// </summary>
 public static class PngFile
 {
@@ -100,13 +101,15 @@ public static class PngFile
         int depth = header[8], kind = header[9], interlace = header[12];
         var channels = kind switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
         problem = width is <= 0 or > MaxSide || height is <= 0 or > MaxSide ? $"size {width}×{height} is not allowed"
-            : depth != 8 || channels == 0 ? $"{depth}-bit colour kind {kind} is not read"
+            : channels == 0 || !(depth == 8 || (depth == 16 && kind != 3)) ? $"{depth}-bit colour kind {kind} is not read"
             : interlace != 0 ? "interlaced images are not read"
             : !chunks.ContainsKey("IDAT") ? "no image data"
             : kind == 3 && !chunks.ContainsKey("PLTE") ? "no palette"
             : null;
         if (problem != null) return null;
-        var rows = Unfilter(Inflate(chunks["IDAT"]), width, height, channels);
+        var sampleBytes = depth / 8;
+        var rows = Unfilter(Inflate(chunks["IDAT"]), width, height, channels * sampleBytes);
+        if (sampleBytes == 2) rows = UpperBytes(rows);
         var palette = chunks.TryGetValue("PLTE", out var p) ? p[0] : [];
         var alpha = chunks.TryGetValue("tRNS", out var t) ? t[0] : [];
         var texture = new Texture(width, height, name);
@@ -144,10 +147,18 @@ public static class PngFile
         return plain.ToArray();
     }
 
-    // Undoes the per-row filters in place and returns the samples without the filter bytes.
-    static byte[] Unfilter(byte[] filtered, int width, int height, int channels)
+    // 16-bit samples are stored high byte first.
+    static byte[] UpperBytes(byte[] rows)
     {
-        var stride = width * channels;
+        var upper = new byte[rows.Length / 2];
+        for (var i = 0; i < upper.Length; i++) upper[i] = rows[2 * i];
+        return upper;
+    }
+
+    // Undoes the per-row filters and returns the samples without the filter bytes; the filters look back one pixel.
+    static byte[] Unfilter(byte[] filtered, int width, int height, int pixelBytes)
+    {
+        var stride = width * pixelBytes;
         if (filtered.Length < (stride + 1) * height) throw new InvalidDataException("the image data is shorter than its size");
         var rows = new byte[stride * height];
         for (var y = 0; y < height; y++)
@@ -156,9 +167,9 @@ public static class PngFile
             for (var x = 0; x < stride; x++)
             {
                 var raw = filtered[y * (stride + 1) + 1 + x];
-                int left = x >= channels ? rows[y * stride + x - channels] : 0;
+                int left = x >= pixelBytes ? rows[y * stride + x - pixelBytes] : 0;
                 int up = y > 0 ? rows[(y - 1) * stride + x] : 0;
-                int upLeft = x >= channels && y > 0 ? rows[(y - 1) * stride + x - channels] : 0;
+                int upLeft = x >= pixelBytes && y > 0 ? rows[(y - 1) * stride + x - pixelBytes] : 0;
                 rows[y * stride + x] = (byte)(raw + filter switch
                 {
                     0 => 0,

@@ -13,14 +13,14 @@ public static class NoticesMenu
 {
     public const int InfoVersion = 1;
     const int GameSlots = 6;
-    const float RoundButton = 110, Gap = 130;
+    const float RoundButton = 110, Gap = 120;
     static readonly Color Facebook = new(0.23f, 0.35f, 0.6f), Twitter = new(0.11f, 0.63f, 0.95f), YouTube = new(0.9f, 0.16f, 0.16f);
     static readonly Color Strip = new(1, 1, 1, 0.08f);
 
     public static void Build(UiNode canvas, Transform menu, TranslatedLabels labels)
     {
         // A column up the right edge, above the settings cog.
-        var column = Ui.Node(menu, "Notices").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-84, 200).Size(RoundButton, 6 * Gap);
+        var column = Ui.Node(menu, "Notices").Anchor(1f, 0f).Pivot(0.5f, 0f).At(-84, 170).Size(RoundButton, 6 * Gap);
         Update(canvas, column, labels);
         PatchNotes(canvas, column, labels);
         MoreGames(canvas, column, labels);
@@ -49,8 +49,8 @@ public static class NoticesMenu
             i.UpcomingUpdatesTextId = TextIds.UpcomingUpdatesText;
             i.Panel = panel.gameObject;
         });
-        var patch = Look.Button(card, "ButtonPatch", "", info.ColUnread, info.Set_PatchNotes).Anchor(0.5f, 1f).At(-330, -110).Size(600, 130).BestFit(22, 40);
-        var upcoming = labels.Mark(Look.Button(card, "ButtonUpdate", "", info.ColUnread, info.Set_UpcomingUpdates).Anchor(0.5f, 1f).At(330, -110).Size(600, 130).BestFit(22, 40), TextIds.UpcomingUpdates);
+        var patch = Look.Button(card, "ButtonPatch", "", info.ColUnread, info.Set_PatchNotes).Anchor(0.5f, 1f).At(-330, -170).Size(600, 130).BestFit(22, 40);
+        var upcoming = labels.Mark(Look.Button(card, "ButtonUpdate", "", info.ColUnread, info.Set_UpcomingUpdates).Anchor(0.5f, 1f).At(330, -170).Size(600, 130).BestFit(22, 40), TextIds.UpcomingUpdates);
         info.ButtonPatch = patch.gameObject.GetComponent<Image>();
         info.ButtonUpdate = upcoming.gameObject.GetComponent<Image>();
         info.T_ButtonPatch = patch.transform.Find("Text")!.gameObject.GetComponent<Text>();

@@ -133,8 +133,9 @@ public static class RewardsMenu
     static void LimitedOffer(Transform menu, TranslatedLabels labels)
     {
         var badge = Look.RoundedPanel(menu, "LimitedOffer", Look.Panel).Anchor(1f, 0f).At(-440, 90).Size(520, 130).Group();
-        labels.Mark(Look.Title(badge, "T_LimitedTitle", "", 30).Anchor(0.5f, 1f).At(0, -30).Size(480, 50).BestFit(16, 30), LimitedEndsIn);
-        var time = Look.Title(badge, "T1", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0f).At(0, 40).Size(480, 60);
+        // Two rows: the countdown (or the ended dashes) must not sit on the title's letters.
+        labels.Mark(Look.Title(badge, "T_LimitedTitle", "", 30).Anchor(0.5f, 1f).At(0, -12).Size(480, 50).BestFit(16, 30), LimitedEndsIn);
+        var time = Look.Title(badge, "T1", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0f).At(0, 8).Size(480, 56);
         badge.gameObject.AddComponent<LimitedOfferTimer>(l =>
         {
             l.T1 = time.gameObject.GetComponent<Text>();

@@ -63,8 +63,13 @@ public class MoreGames_Data : Component
                 var request = WebRequest.Get(CurrentIconUrl);
                 request.timeout = IconTimeoutSeconds;
                 yield return request.SendWebRequest();
-                if (request.result == WebRequestResult.Success) icon = Picture(request.data);
-                if (icon == null && attempt < IconAttempts) yield return new WaitForSecondsRealtime(RetrySeconds);
+                if (request.result == WebRequestResult.Success)
+                {
+                    // A file that came but is no picture will not become one on a second try.
+                    icon = Picture(request.data);
+                    break;
+                }
+                if (attempt < IconAttempts) yield return new WaitForSecondsRealtime(RetrySeconds);
             }
             if (icon == null) Debug.LogWarning($"The icon of {GameNames[CurrentIcon]} could not be loaded from {CurrentIconUrl}; it is shown without one");
             Icon_Images.Add(icon);

@@ -24,6 +24,19 @@ public class PngFileTests
     }
 
     [Fact]
+    public void Sixteen_bit_pictures_keep_their_upper_eight_bits()
+    {
+        // 4×3, a gradient from red at the top to blue at the bottom, 16 bits per sample.
+        const string deep = "iVBORw0KGgoAAAANSUhEUgAAAAQAAAADEAIAAABrBuXSAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAABmJLR0T///////8JWPfcAAAAHElEQVQI12P8/58BK2BsYGBgaMAmwcDAwIBNFwDpJwUAM9KvJAAAACV0RVh0ZGF0ZTpjcmVhdGUAMjAyNi0xMi0yM1QyMDoxOTo1OCswMDowMDWwVVQAAAAldEVYdGRhdGU6bW9kaWZ5ADIwMjYtMTItMjNUMjA6MTk6NTgrMDA6MDBE7e3oAAAAAElFTkSuQmCC";
+
+        var texture = PngFile.Decode(Convert.FromBase64String(deep), "t", out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, texture!.pixels[0..4]);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, texture.pixels[^4..]);
+    }
+
+    [Fact]
     public void A_written_picture_reads_back_the_same()
     {
         var texture = new Texture(5, 4);

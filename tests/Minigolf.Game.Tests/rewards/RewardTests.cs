@@ -266,6 +266,10 @@ public class RewardTests : LevelPlayTest
         Seconds(1.1f);
         Assert.Equal(LimitedOfferTimer.Ended, limited.T1.text);
         Assert.False(limited.CG1!.interactable);
+        // The dashes have a row of their own on the badge, clear of its title.
+        var title = limited.transform.FindDeep("T_LimitedTitle")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        var time = limited.T1.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(time.yMin >= title.yMax || time.yMax <= title.yMin, $"countdown {time} lies on the title {title}");
     }
 
     [Fact]
