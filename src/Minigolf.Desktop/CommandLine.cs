@@ -22,8 +22,10 @@ public sealed record LaunchOptions
     /// <summary>Seconds a search waits for a human before a bot plays; infinity for never.</summary>
     public float? BotAfterSeconds { get; init; }
     public string? RenderAudioDirectory { get; init; }
-    public ShadowQuality Shadows { get; init; } = ShadowQuality.Auto;
-    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
+    /// <summary>Shadow quality for this run over the stored choice; null keeps the stored one.</summary>
+    public ShadowQuality? Shadows { get; init; }
+    /// <summary>Edge smoothing for this run over the stored choice; null keeps the stored one.</summary>
+    public AntiAliasing? AntiAliasing { get; init; }
     public bool StartupTimes { get; init; }
     public Uri? ServicesUrl { get; init; }
 }
@@ -152,7 +154,7 @@ public static class CommandLine
                     var msaa = Value()?.ToLowerInvariant();
                     AntiAliasing? smoothing = msaa switch { "auto" => AntiAliasing.Auto, "off" or "0" => AntiAliasing.Off, "4" or "4x" => AntiAliasing.Msaa4x, _ => null };
                     if (smoothing == null) return (null, $"--msaa needs auto, off or 4, got '{msaa}'");
-                    options = options with { AntiAliasing = smoothing.Value };
+                    options = options with { AntiAliasing = smoothing };
                     break;
                 case "--startup-times" when inlineValue == null:
                     options = options with { StartupTimes = true };

@@ -6,6 +6,7 @@ using Minigolf.Game.course;
 using Minigolf.Game.foundation;
 using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
+using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
 
 namespace Minigolf.Desktop;
@@ -157,6 +158,9 @@ public static class Program
         Runtime.Reset();
         Application.persistentDataPath = dataFolder.Folder;
         PlayerPrefs.Reload();
+        DrawingQuality.ApplyStored();
+        if (options.Shadows is { } shadows) QualitySettings.shadows = shadows;
+        if (options.AntiAliasing is { } smoothing) QualitySettings.antiAliasing = smoothing;
         Application.isHeadless = options.Headless;
         var servicesUrl = options.ServicesUrl?.ToString() ?? GameServices.DefaultServerUrl;
         GameServices.Install(new GameServices
@@ -220,7 +224,6 @@ public static class Program
 
     static int RunWindow(LaunchOptions options, TextWriter output, TextWriter errors)
     {
-        (QualitySettings.shadows, QualitySettings.antiAliasing) = (options.Shadows, options.AntiAliasing);
         var host = new RaylibHost(new HostOptions
         {
             MaxFrames = options.Frames,

@@ -1,6 +1,7 @@
 using Minigolf.Desktop;
 using Minigolf.Engine;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Desktop.Tests;
 
@@ -80,12 +81,36 @@ public class CommandLineRunTests : IDisposable
         Assert.Contains("Minigolf:", errors.ToString());
     }
 
+    [Fact]
+    public void A_stored_quality_choice_is_used_at_start_and_a_command_line_option_wins_for_that_run()
+    {
+        var before = (QualitySettings.shadows, QualitySettings.antiAliasing);
+        try
+        {
+            Assert.Equal(Program.ExitOk, Run("--headless", "--frames", "1", "--data-dir", dataDir));
+            PlayerPrefs.SetString(RecordKeys.ShadowQuality, nameof(ShadowQuality.Low));
+            PlayerPrefs.SetString(RecordKeys.AntiAliasing, nameof(AntiAliasing.Off));
+            PlayerPrefs.Save();
+
+            Assert.Equal(Program.ExitOk, Run("--headless", "--frames", "1", "--data-dir", dataDir));
+            Assert.Equal((ShadowQuality.Low, AntiAliasing.Off), (QualitySettings.shadows, QualitySettings.antiAliasing));
+
+            Assert.Equal(Program.ExitOk, Run("--headless", "--frames", "1", "--data-dir", dataDir, "--shadows", "high", "--msaa", "4"));
+            Assert.Equal((ShadowQuality.High, AntiAliasing.Msaa4x), (QualitySettings.shadows, QualitySettings.antiAliasing));
+            Assert.Equal(nameof(ShadowQuality.Low), PlayerPrefs.GetString(RecordKeys.ShadowQuality));
+        }
+        finally
+        {
+            (QualitySettings.shadows, QualitySettings.antiAliasing) = before;
+        }
+    }
+
     [Theory]
-    [InlineData(new string[0], ShadowQuality.Auto, AntiAliasing.Auto)]
+    [InlineData(new string[0], null, null)]
     [InlineData(new[] { "--shadows", "off", "--msaa", "4" }, ShadowQuality.Off, AntiAliasing.Msaa4x)]
     [InlineData(new[] { "--shadows=High", "--msaa=off" }, ShadowQuality.High, AntiAliasing.Off)]
-    [InlineData(new[] { "--shadows", "low" }, ShadowQuality.Low, AntiAliasing.Auto)]
-    public void Quality_options_choose_shadows_and_edge_smoothing(string[] args, ShadowQuality shadows, AntiAliasing antiAliasing)
+    [InlineData(new[] { "--shadows", "low" }, ShadowQuality.Low, null)]
+    public void Quality_options_choose_shadows_and_edge_smoothing(string[] args, ShadowQuality? shadows, AntiAliasing? antiAliasing)
     {
         var (options, error) = CommandLine.Parse(args);
 

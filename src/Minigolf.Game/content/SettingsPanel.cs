@@ -115,8 +115,41 @@ public static class SettingsPanel
         (manager.ButtonAudio, manager.TAudioON, manager.TAudioOFF) = Switch(section, "ButtonAudio", -10, manager.OnAudioSwitched, labels);
         manager.PosMusicON = manager.PosAudioON = new Vector2(48, 0);
         manager.PosMusicOFF = manager.PosAudioOFF = new Vector2(-48, 0);
+        Label(section, "T_Shadows", Shadows, -150, labels);
+        ChoiceRow(section, "Button_Shadows", -150, DrawingQuality.ShadowChoices, QualitySettings.shadows, DrawingQuality.ChooseShadows, labels);
+        Label(section, "T_EdgeSmoothing", EdgeSmoothing, -270, labels);
+        ChoiceRow(section, "Button_Smoothing", -270, DrawingQuality.SmoothingChoices, DrawingQuality.StoredSmoothing, DrawingQuality.ChooseSmoothing, labels);
         return section.gameObject;
     }
+
+    /// <summary>Narrow choice buttons in a row, the current one marked; choosing moves the mark.</summary>
+    static void ChoiceRow<T>(UiNode section, string prefix, float y, T[] choices, T current, Action<T> choose, TranslatedLabels labels) where T : struct, Enum
+    {
+        var bars = new GameObject[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var choice = choices[i];
+            bars[i] = Option(section, prefix + choice, ChoiceText(choice), -90 + ChoiceStep * i, y, () =>
+            {
+                choose(choice);
+                for (var b = 0; b < bars.Length; b++) bars[b].SetActive(EqualityComparer<T>.Default.Equals(choices[b], choice));
+            }, labels, ChoiceWidth);
+            bars[i].SetActive(EqualityComparer<T>.Default.Equals(choice, current));
+        }
+    }
+
+    const float ChoiceWidth = 160, ChoiceStep = 172;
+
+    /// <summary>The text id of a quality choice; 4x multisampling reads the same in every language.</summary>
+    static int ChoiceText<T>(T choice) where T : struct, Enum => choice.ToString() switch
+    {
+        nameof(ShadowQuality.Auto) => QualityAuto,
+        nameof(ShadowQuality.Off) => Off,
+        nameof(ShadowQuality.Low) => QualityLow,
+        nameof(ShadowQuality.Medium) => QualityMedium,
+        nameof(ShadowQuality.High) => QualityHigh,
+        _ => Msaa4x,
+    };
 
     static GameObject ProfileSection(UiNode canvas, UiNode card, SettingsCanvas settings, TranslatedLabels labels)
     {
@@ -198,10 +231,10 @@ public static class SettingsPanel
         labels.Mark(Look.Title(section, name, "", 44).Align(TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).At(0, y).Size(520, 90).BestFit(22, 44), id);
 
     /// <summary>A choice button with the gold bar under it that marks it as chosen; returns the bar.</summary>
-    static GameObject Option(UiNode section, string name, int id, float x, float y, Action onClick, TranslatedLabels labels)
+    static GameObject Option(UiNode section, string name, int id, float x, float y, Action onClick, TranslatedLabels labels, float width = 330)
     {
-        var button = labels.Mark(Look.Button(section, name, "", Popups.Blue, onClick).At(x, y).Size(330, 92).BestFit(22, 44), id);
-        return Ui.Panel(button, "Chosen", marker).Rounded(6).Anchor(0.5f, 0f).At(0, -10).Size(260, 12).NoRaycast().gameObject;
+        var button = labels.Mark(Look.Button(section, name, "", Popups.Blue, onClick).At(x, y).Size(width, 92).BestFit(22, 44), id);
+        return Ui.Panel(button, "Chosen", marker).Rounded(6).Anchor(0.5f, 0f).At(0, -10).Size(width - 70, 12).NoRaycast().gameObject;
     }
 
     static Slider VolumeSlider(UiNode section, string name, float y, float min, float max, Action changed)

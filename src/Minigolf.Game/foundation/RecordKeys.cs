@@ -49,6 +49,10 @@ public static class RecordKeys
 
     // Settings and language
 
+    /// <summary>string, default "Auto": shadow quality chosen in the settings, one of Auto, Off, Low, Medium, High.</summary>
+    public const string ShadowQuality = "ShadowQuality";
+    /// <summary>string, default "Auto": edge smoothing chosen in the settings, one of Auto, Off, Msaa4x; used from the next start.</summary>
+    public const string AntiAliasing = "AntiAliasing";
     /// <summary>float, default 0.5: music volume 0..1.</summary>
     public const string MusicVolume = "MusicVolume";
     /// <summary>float; default 0.5 in the settings, 0 in sound players (named at each read): effect volume 0..1.</summary>

@@ -391,4 +391,14 @@ public static class TextIds
     public const int SkipReplay = 1251;
     /// <summary>"Replay of the last putt": the caption over a replay.</summary>
     public const int ReplayCaption = 1252;
+
+    // Drawing quality, in the sound tab of the settings.
+    /// <summary>"Shadows": the shadow quality row.</summary>
+    public const int Shadows = 1580;
+    /// <summary>"Auto", "Low", "Medium", "High": the quality choices (with <see cref="Off"/>).</summary>
+    public const int QualityAuto = 1581, QualityLow = 1582, QualityMedium = 1583, QualityHigh = 1584;
+    /// <summary>"Edge smoothing (from next start)": the multisampling row, which needs a new window.</summary>
+    public const int EdgeSmoothing = 1585;
+    /// <summary>"4x": four-sample edge smoothing.</summary>
+    public const int Msaa4x = 1586;
 }

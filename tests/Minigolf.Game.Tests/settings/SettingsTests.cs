@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
+using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
 using Minigolf.Game.services;
 using Minigolf.Game.settings;
@@ -63,6 +64,42 @@ public class SettingsTests : LevelPlayTest
         Manager.SSensitivity.value = 30;
         Assert.Equal(30, PlayerPrefs.GetInt("InputSensitivity", -1));
         Assert.Equal(30f, EngineObject.FindObjectOfType<Input_Control>()!.Rotation_Sensitivity);
+    }
+
+    [Fact]
+    public void Choosing_a_quality_in_the_panel_stores_it_shadows_change_at_once_and_a_restart_reads_both_back()
+    {
+        var before = (QualitySettings.shadows, QualitySettings.antiAliasing);
+        try
+        {
+            (QualitySettings.shadows, QualitySettings.antiAliasing) = (ShadowQuality.Auto, AntiAliasing.Auto);
+            OpenSettingsInMenu();
+            Tap("Tab_Sound");
+            Tap("Button_ShadowsOff");
+            Tap("Button_SmoothingMsaa4x");
+
+            Assert.Equal("Off", PlayerPrefs.GetString(RecordKeys.ShadowQuality));
+            Assert.Equal("Msaa4x", PlayerPrefs.GetString(RecordKeys.AntiAliasing));
+            Assert.Equal(ShadowQuality.Off, QualitySettings.shadows);
+            Assert.Equal(AntiAliasing.Auto, QualitySettings.antiAliasing);
+            Assert.Equal("4x", TextOf("Button_SmoothingMsaa4x"));
+
+            PlayerPrefs.Reload();
+            (QualitySettings.shadows, QualitySettings.antiAliasing) = (ShadowQuality.Auto, AntiAliasing.Auto);
+            DrawingQuality.ApplyStored();
+            Assert.Equal((ShadowQuality.Off, AntiAliasing.Msaa4x), (QualitySettings.shadows, QualitySettings.antiAliasing));
+
+            OpenSettingsInMenu();
+            Tap("Tab_Sound");
+            bool Marked(string button) => EngineObject.FindObjectsOfType<RectTransform>(includeInactive: true).Last(t => t.name == button).transform.Find("Chosen")!.gameObject.activeSelf;
+            Assert.True(Marked("Button_ShadowsOff"));
+            Assert.False(Marked("Button_ShadowsAuto"));
+            Assert.True(Marked("Button_SmoothingMsaa4x"));
+        }
+        finally
+        {
+            (QualitySettings.shadows, QualitySettings.antiAliasing) = before;
+        }
     }
 
     [Theory]
