@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
 using Minigolf.Game.content;
 using Minigolf.Game.course;
 using Minigolf.Game.foundation;
@@ -25,6 +26,8 @@ static class LevelSession
         foreach (var problem in GameScenes.RegisterAll()) Console.WriteLine("course left out: " + problem);
         // The control-scheme question of a first run would hold the slider back.
         PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
+        // Frames on the tee are measured, not the opening's flight over the course.
+        FlyOverSession.Enabled = false;
         SceneManager.LoadScene(GameScenes.Boot);
         new GameObject("DirectLevelStart").AddComponent<DirectLevelStart>(d => d.Level = level);
     }

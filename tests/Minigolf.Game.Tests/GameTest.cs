@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.cameras;
 using Minigolf.Game.content;
 using Minigolf.Game.platform;
 
@@ -18,6 +19,8 @@ public abstract class GameTest : IDisposable
     {
         Runtime.Reset();
         GameServices.Reset();
+        // Tests that play open each level on the tee, as a restart does; the opening's own tests switch it back on.
+        FlyOverSession.Enabled = false;
         Resources.Clear();
         Application.persistentDataPath = dataDir;
         PlayerPrefs.Reload();

@@ -147,6 +147,31 @@ public static class Physics
         return found.OrderBy(c => c.Order).ToArray();
     }
 
+    /// <summary>
+    /// Whether any collider overlaps a sphere, leaving out those on objects tagged
+    /// <paramref name="ignoredTag"/>. Asks for no memory, so it can run every frame.
+    /// </summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal, string? ignoredTag = null)
+    {
+        var world = PhysicsWorld.Current;
+        if (world == null || radius <= 0f) return false;
+        SetQuery(layerMask, triggers);
+        var position = center.ToJitter();
+        checkCandidates.Clear();
+        world.DynamicTree.Query(checkCandidates, new JBoundingBox(position - new JVector(radius), position + new JVector(radius)));
+        var sphere = new SupportPrimitives.Sphere(radius);
+        foreach (var proxy in checkCandidates)
+        {
+            if (!Accepts(proxy) || proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(proxy) is not { } collider) continue;
+            if (ignoredTag != null && collider.gameObject.CompareTag(ignoredTag)) continue;
+            if (NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, shape.RigidBody.Orientation, position, shape.RigidBody.Position)) return true;
+        }
+        return false;
+    }
+
+    static readonly List<IDynamicTreeProxy> checkCandidates = new();
+
     internal static void ResetSettings()
     {
         currentGravity = defaultGravity;

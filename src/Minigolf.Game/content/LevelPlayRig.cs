@@ -47,7 +47,7 @@ public static class LevelPlayRig
 
     // Camera rig: behind and above the ball, looking down the aim.
     static readonly Vector3 cameraPoint = new(0f, 0.8f, -1.45f);
-    const float CameraPitch = 22f;
+    const float CameraPitch = 16f;
     const int SmartTurnAngle = 30;
     const float SmartTurnSpeed = 2f;
     const float CoverFadeSpeed = 4f;
@@ -76,9 +76,12 @@ public static class LevelPlayRig
         camera.fieldOfView = FOV_x1;
         var target = CameraTarget(follower.transform);
         var guard = Guard(follower.transform, target);
+        BallShadow(follower.transform);
+        // Made after the follower, so it places the camera once the follower has moved this frame.
+        new GameObject("CameraBoom").AddComponent<CameraBoom>(b => (b.Pivot, b.Rig, b.View) = (follower.transform, target, camera.transform));
         var ballVector = BallVector(follower.transform);
         var arrow = AimArrow(ballVector);
-        SmartCamera(follower.transform);
+        SmartCamera(follower.transform, input);
         starter.MagnetPrefab = MagnetPrefab();
         SetShotInput(input, um, camera, follower.transform, ballVector, arrow, guard);
         ShotControls.Build(ui, input, um);
@@ -96,6 +99,14 @@ public static class LevelPlayRig
         });
         camPath.AddComponent<Check_Cam_Path>(c => c.CA = opening);
         if (AutoPlayer.Enabled) ui.AddComponent<AutoPlayer>(a => (a.IC, a.UM) = (input, um));
+    }
+
+    /// <summary>Where the play camera stands, and how it is turned, while the ball waits on this tee.</summary>
+    public static (Vector3 eye, Quaternion rotation) TeeView(Transform tee)
+    {
+        var aim = Euler.FromDegrees(0, tee.eulerAngles.Y, 0);
+        var ball = tee.position + Vector3.Transform(Vector3.UnitZ * Start_Game.DownTheCourse, aim);
+        return (ball + Vector3.Transform(cameraPoint, aim), aim * Euler.FromDegrees(CameraPitch, 0, 0));
     }
 
     /// <summary>Resources the course and the hole load by name.</summary>
@@ -134,6 +145,17 @@ public static class LevelPlayRig
         });
     }
 
+    /// <summary>A dark disc a little wider than the ball, under it on the turf.</summary>
+    static void BallShadow(Transform follower)
+    {
+        var go = new GameObject("BallShadow");
+        var look = new Material(new Color(0.05f, 0.07f, 0.04f, 0.35f), ShaderKind.SeeThrough, "BallShadow");
+        Model.Draw(go, shadowDisc, look, castShadows: false);
+        go.AddComponent<BallShadow>(s => (s.Ball, s.Look) = (follower, look));
+    }
+
+    static readonly Mesh shadowDisc = MeshShapes.Disc(TeeSpec.BallRadius * 1.25f, 20);
+
     static Transform BallVector(Transform follower)
     {
         var go = new GameObject("BallVector");
@@ -158,11 +180,11 @@ public static class LevelPlayRig
         return go.AddComponent<MeshRenderer>(r => r.material = material);
     }
 
-    static void SmartCamera(Transform follower)
+    static void SmartCamera(Transform follower, Input_Control input)
     {
         var vector = Model.Child(follower, "VectorObj", Vector3.Zero);
         var go = new GameObject("SmartCamera");
-        go.AddComponent<SmartCamera>(s =>
+        var smart = go.AddComponent<SmartCamera>(s =>
         {
             s.AnglDifference = SmartTurnAngle;
             s.Speed = SmartTurnSpeed;
@@ -170,6 +192,7 @@ public static class LevelPlayRig
             s.CamFollower = follower;
         });
         go.AddComponent<InitializeSmartCamSystem>();
+        go.AddComponent<RestFacing>(r => (r.IC, r.Smart, r.CamFollower) = (input, smart, follower));
     }
 
     static void SetShotInput(Input_Control input, UI_Manager um, Camera camera, Transform follower, Transform ballVector, MeshRenderer arrow, Blocking_Prevention guard)

@@ -79,8 +79,9 @@ public static class LevelScene
         var canvas = Ui.Canvas("Cam_UI");
         canvas.gameObject.tag = "Cam_UI";
         var panel = Ui.Node(canvas, "InGameUI");
-        var badge = Look.RoundedPanel(panel, "Panel_Level", Look.Panel).Anchor(0.5f, 1f).At(0, -24).Size(520, 100);
-        Look.Title(badge, "T_Level", "", 54);
+        // Short, high and narrow: from the tee a far flag stands just under the top edge of the view.
+        var badge = Look.RoundedPanel(panel, "Panel_Level", Look.Panel).Anchor(0.5f, 1f).At(0, -14).Size(360, 72);
+        Look.Title(badge, "T_Level", "", 42);
         panel.Active(false);
         inGame = panel;
         return canvas;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.course;
 
 namespace Minigolf.Game.content;
 
 /// <summary>
 /// The two scenery sets around a course: EnvNew, a sunny park (early levels and online), and
-/// EnvMain, a desert at dusk (levels above 40). Each set brings its own light and air.
+/// EnvMain, a desert at dusk (levels above 40). Each set brings its own light, sky and air, and a
+/// run of themes that change along the level range.
 /// </summary>
 public static class Scenery
 {
@@ -19,28 +21,40 @@ public static class Scenery
         });
     }
 
+    static readonly SceneryTheme[] parkThemes =
+    [
+        new("Meadow", [(SceneryProps.RoundTree, 9), (SceneryProps.Conifer, 2), (SceneryProps.FlowerBed, 4), (SceneryProps.Bush, 10)]),
+        new("Garden", [(SceneryProps.FlowerBed, 7), (SceneryProps.PicketFence, 3), (SceneryProps.Bench, 3), (SceneryProps.Lamp, 4), (SceneryProps.RoundTree, 6), (SceneryProps.Bush, 5)]),
+        new("Woods", [(SceneryProps.Conifer, 12), (SceneryProps.RoundTree, 3), (SceneryProps.GreyRock, 5), (SceneryProps.Bench, 1), (SceneryProps.Bush, 6)]),
+        new("Lakeside", [(SceneryProps.Pond, 2), (SceneryProps.Bench, 3), (SceneryProps.Lamp, 3), (SceneryProps.RoundTree, 6), (SceneryProps.FlowerBed, 2), (SceneryProps.Bush, 6)]),
+    ];
+
+    static readonly SceneryTheme[] desertThemes =
+    [
+        new("Canyon", [(SceneryProps.Butte, 3), (SceneryProps.Rocks[0], 4), (SceneryProps.Rocks[1], 4), (SceneryProps.Rocks[2], 4), (SceneryProps.Saguaro, 3), (SceneryProps.BarrelCactus, 3)]),
+        new("CactusFlats", [(SceneryProps.Saguaro, 10), (SceneryProps.BarrelCactus, 8), (SceneryProps.RanchFence, 2), (SceneryProps.WhiteBlooms, 5), (SceneryProps.Rocks[0], 3)]),
+        new("Oasis", [(SceneryProps.Pond, 2), (SceneryProps.Lamp, 3), (SceneryProps.Saguaro, 5), (SceneryProps.WhiteBlooms, 4), (SceneryProps.Rocks[1], 2), (SceneryProps.Rocks[2], 2), (SceneryProps.Butte, 1)]),
+        new("Ranch", [(SceneryProps.RanchFence, 5), (SceneryProps.Lamp, 4), (SceneryProps.Bench, 2), (SceneryProps.Saguaro, 4), (SceneryProps.BarrelCactus, 4), (SceneryProps.Rocks[1], 3)]),
+        new("Badlands", [(SceneryProps.Butte, 4), (SceneryProps.Rocks[2], 5), (SceneryProps.Rocks[0], 5), (SceneryProps.Lamp, 2), (SceneryProps.BarrelCactus, 3)]),
+    ];
+
+    /// <summary>Levels of one look in the desert, which serves the long range beyond the park's 40.</summary>
+    const int DesertLevelsPerTheme = 20;
+
     public static GameObject Park()
     {
         var root = new GameObject("EnvNew");
         root.AddComponent<SceneryMood>(m =>
         {
-            m.Sky = new Color(0.62f, 0.74f, 0.88f);
+            m.Sky = new Color(0.62f, 0.76f, 0.92f);
             m.Ground = new Color(0.36f, 0.42f, 0.28f);
-            m.Fog = new Color(0.80f, 0.90f, 0.98f);
-            m.SunColor = new Color(1f, 0.96f, 0.88f);
+            m.Fog = new Color(0.78f, 0.88f, 0.98f);
+            m.SunColor = new Color(1f, 0.97f, 0.90f);
+            m.SkyTop = new Color(0.22f, 0.50f, 0.92f);
+            m.SkyHorizon = new Color(0.74f, 0.87f, 0.99f);
         });
-        Ground(root.transform, Material.Turf(new Color(0.40f, 0.64f, 0.26f), new Color(0.35f, 0.58f, 0.22f), 3f));
-        var trunk = new Material(new Color(0.45f, 0.30f, 0.18f), ShaderKind.Lit, "Trunk");
-        var leaves = new Material(new Color(0.20f, 0.52f, 0.20f), ShaderKind.Lit, "Leaves");
-        var flowers = new Material(new Color(0.98f, 0.45f, 0.60f), ShaderKind.Lit, "Flowers");
-        foreach (var (x, z, size) in Ring(14, 7f, 16f, 3))
-        {
-            var tree = Model.Child(root.transform, "Tree", new Vector3(x, -1.2f, z));
-            Model.Solid(tree.transform, "Trunk", MeshShapes.Cylinder(0.12f * size, 1.4f * size, 10), trunk, new Vector3(0, 0.7f * size, 0));
-            Model.Solid(tree.transform, "Crown", MeshShapes.Sphere(0.9f * size, 14, 8), leaves, new Vector3(0, 1.7f * size, 0));
-        }
-        foreach (var (x, z, size) in Ring(18, 4f, 6f, 7))
-            Model.Solid(root.transform, "Bush", MeshShapes.Sphere(0.35f * size, 10, 6), (int)(x * 10) % 3 == 0 ? flowers : leaves, new Vector3(x, -1.1f, z));
+        var ground = Ground(root.transform, Material.Turf(new Color(0.40f, 0.64f, 0.26f), new Color(0.35f, 0.58f, 0.22f), 3f));
+        Dress(root, parkThemes, 1, 10, ground);
         return root;
     }
 
@@ -49,10 +63,12 @@ public static class Scenery
         var root = new GameObject("EnvMain");
         root.AddComponent<SceneryMood>(m =>
         {
-            m.Sky = new Color(0.85f, 0.62f, 0.52f);
+            m.Sky = new Color(0.86f, 0.70f, 0.62f);
             m.Ground = new Color(0.45f, 0.32f, 0.22f);
-            m.Fog = new Color(0.93f, 0.66f, 0.48f);
-            m.SunColor = new Color(1f, 0.72f, 0.48f);
+            m.Fog = new Color(0.96f, 0.76f, 0.56f);
+            m.SunColor = new Color(1f, 0.80f, 0.58f);
+            m.SkyTop = new Color(0.30f, 0.38f, 0.68f);
+            m.SkyHorizon = new Color(0.99f, 0.74f, 0.50f);
         });
         var sand = new Material(Color.white, ShaderKind.Lit, "Sand")
         {
@@ -60,31 +76,27 @@ public static class Scenery
             worldSpaceTexture = true,
             textureScale = new Vector2(0.2f),
         };
-        Ground(root.transform, sand);
-        var rock = new Material(new Color(0.62f, 0.38f, 0.26f), ShaderKind.Lit, "Rock");
-        var cactus = new Material(new Color(0.26f, 0.50f, 0.28f), ShaderKind.Lit, "Cactus");
-        foreach (var (x, z, size) in Ring(10, 8f, 18f, 5))
-            Model.Solid(root.transform, "Rock", MeshShapes.Box(new Vector3(1.6f, 1.1f, 1.3f) * size), rock, new Vector3(x, -1.2f + 0.4f * size, z), Euler.FromDegrees(0, x * 37, 8));
-        foreach (var (x, z, size) in Ring(12, 5f, 9f, 9))
-        {
-            var plant = Model.Child(root.transform, "Cactus", new Vector3(x, -1.2f, z));
-            Model.Solid(plant.transform, "Stem", MeshShapes.Cylinder(0.16f * size, 1.6f * size, 10), cactus, new Vector3(0, 0.8f * size, 0));
-            Model.Solid(plant.transform, "Arm", MeshShapes.Cylinder(0.1f * size, 0.6f * size, 8), cactus, new Vector3(0.25f * size, 1.0f * size, 0));
-        }
+        var ground = Ground(root.transform, sand);
+        Dress(root, desertThemes, Instantiate_Environment.LastLevelOfNewScenery + 1, DesertLevelsPerTheme, ground);
         return root;
     }
 
-    static void Ground(Transform parent, Material material) =>
-        Model.Solid(parent, "Ground", MeshShapes.Box(new Vector3(120, 0.2f, 120)), material, new Vector3(0, -1.3f, 4));
-
-    /// <summary>Places around the course (centred a little down the fairway), spaced by a stable pseudo-random spread.</summary>
-    static IEnumerable<(float x, float z, float size)> Ring(int count, float near, float far, int seed)
+    /// <summary>The set's props are put round the course once it is known; its ponds' water keeps moving.</summary>
+    static void Dress(GameObject root, SceneryTheme[] themes, int firstLevel, int levelsPerTheme, Transform ground)
     {
-        for (var i = 0; i < count; i++)
+        root.AddComponent<SceneryPlacer>(p =>
         {
-            var angle = 2 * MathF.PI * (i + Paint.Noise(i, 1, seed) * 0.6f) / count;
-            var distance = near + (far - near) * Paint.Noise(i, 2, seed);
-            yield return (MathF.Cos(angle) * distance + 1f, MathF.Sin(angle) * distance + 4f, 0.8f + Paint.Noise(i, 3, seed) * 0.6f);
-        }
+            p.Themes = themes;
+            p.FirstLevel = firstLevel;
+            p.LevelsPerTheme = levelsPerTheme;
+            p.Ground = ground;
+            p.GroundHeight = GroundTop;
+        });
+        root.AddComponent<WaterSurface>(w => w.Water = SceneryProps.Water);
     }
+
+    const float GroundTop = -1.2f;
+
+    static Transform Ground(Transform parent, Material material) =>
+        Model.Solid(parent, "Ground", MeshShapes.Box(new Vector3(160, 0.2f, 160)), material, new Vector3(0, GroundTop - 0.1f, 4)).transform;
 }

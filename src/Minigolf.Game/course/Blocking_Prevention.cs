@@ -1,5 +1,6 @@
 using System.Numerics;
 using Minigolf.Engine;
+using Minigolf.Game.content;
 
 namespace Minigolf.Game.course;
 
@@ -7,7 +8,9 @@ namespace Minigolf.Game.course;
 /// The see-through guard: covers the view from the camera to the ball. While the player aims,
 /// course objects in that view turn see-through so they never hide the ball. The view is a bundle
 /// of rays from <see cref="ViewFrom"/> to just short of <see cref="ViewTo"/>; an object is inside
-/// while a ray meets it (a moving trigger body would wake the resting ball next to it).
+/// while a ray meets it (a moving trigger body would wake the resting ball next to it). The turf
+/// the ball lies on is never in the view: a floor met below the ball's centre does not count, so
+/// the rays run right up to the ball and a rail the ball rests against is cleared too.
 /// </summary>
 public class Blocking_Prevention : Component
 {
@@ -17,8 +20,8 @@ public class Blocking_Prevention : Component
     public Transform? ViewTo;
     /// <summary>How far the outer rays run from the centre line.</summary>
     public float Spread = 0.1f;
-    /// <summary>The rays stop this short of the ball, so the floor under it is never in the view.</summary>
-    public float StopShort = 0.3f;
+    /// <summary>The rays stop this short of the ball's centre: at its surface.</summary>
+    public float StopShort = TeeSpec.BallRadius;
 
     /// <summary>More than a view ever crosses; the nearest are kept if it did.</summary>
     const int MaxHitsPerRay = 32;
@@ -50,18 +53,22 @@ public class Blocking_Prevention : Component
         var forward = way / way.Length();
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * Spread;
         var up = Vector3.Normalize(Vector3.Cross(forward, side)) * Spread;
-        RaysAlong(from, forward, length);
-        RaysAlong(from + side, forward, length);
-        RaysAlong(from - side, forward, length);
-        RaysAlong(from + up, forward, length);
-        RaysAlong(from - up, forward, length);
+        RaysAlong(from, forward, length, to.Y);
+        RaysAlong(from + side, forward, length, to.Y);
+        RaysAlong(from - side, forward, length, to.Y);
+        RaysAlong(from + up, forward, length, to.Y);
+        RaysAlong(from - up, forward, length, to.Y);
     }
 
-    void RaysAlong(Vector3 from, Vector3 forward, float length)
+    void RaysAlong(Vector3 from, Vector3 forward, float length, float ballHeight)
     {
         var count = Physics.RaycastNonAlloc(from, forward, hits, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
         for (var i = 0; i < count; i++)
-            if (!hits[i].collider.gameObject.CompareTag("Ball_1")) inView.Add(hits[i].collider.gameObject);
+        {
+            var go = hits[i].collider.gameObject;
+            if (go.CompareTag("Ball_1") || (go.CompareTag(CourseBuilder.FloorTag) && hits[i].point.Y < ballHeight)) continue;
+            inView.Add(go);
+        }
     }
 
     void Stay(GameObject target)

@@ -9,7 +9,7 @@ public class Instantiate_Environment : Component
     public GameObject? EnvMain;
     public GameObject? EnvNew;
 
-    const int LastLevelOfNewScenery = 40;
+    public const int LastLevelOfNewScenery = 40;
 
     protected override void Start()
     {
@@ -17,5 +17,7 @@ public class Instantiate_Environment : Component
         var showMain = !online && PlayerPrefs.GetInt(RecordKeys.SelectedLevel, 1) > LastLevelOfNewScenery;
         EnvMain?.SetActive(showMain);
         EnvNew?.SetActive(!showMain);
+        // Both sets were made shown; the light of the one left must be the scene's.
+        (showMain ? EnvMain : EnvNew)?.GetComponent<SceneryMood>()?.Apply();
     }
 }

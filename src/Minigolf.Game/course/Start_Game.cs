@@ -28,7 +28,7 @@ public class Start_Game : Component
     public Vector3 newPos;
     public int SelectedBall;
 
-    const float DownTheCourse = 0.3f;
+    public const float DownTheCourse = 0.3f;
     const float TwoBallOffset = 0.25f;
 
     static bool IsOnline => PlayerPrefs.GetInt(RecordKeys.GameType, 0) == 1;

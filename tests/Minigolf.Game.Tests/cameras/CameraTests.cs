@@ -25,6 +25,8 @@ public class CameraTests : PlayTest
     {
         OpenLevel(2);
         var smart = EngineObject.FindObjectOfType<SmartCamera>()!;
+        // A touched view stays where the player left it (the tee's view, framed round the hole).
+        if (touch) yaw = IC.Ball_Follower!.eulerAngles.Y;
         Putt(0.55f);
         if (touch) IC.LeftPressed();
         Seconds(4f);

@@ -13,15 +13,15 @@ public abstract class PlayTest : GameTest
     protected Input_Control IC { get; set; } = null!;
     protected UI_Manager UM { get; set; } = null!;
 
-    protected void OpenLevel(int level, int inputType = 1)
+    protected void OpenLevel(int level, int inputType = 1, int controlSide = 0)
     {
         PlayerPrefs.SetInt("GameType", 0);
         PlayerPrefs.SetInt("GameMode", 0);
         PlayerPrefs.SetInt("Selected_Level", level);
         PlayerPrefs.SetInt("FirstControls", 1);
         PlayerPrefs.SetInt("InputType", inputType);
-        // These tests putt with the left power slider; a first run would choose the right one.
-        PlayerPrefs.SetInt("ControlSide", 0);
+        // These tests putt with the left power slider unless told otherwise; a first run would choose the right one.
+        PlayerPrefs.SetInt("ControlSide", controlSide);
         Enter(GameScenes.Boot);
         EngineObject.FindObjectOfType<Loading_Manager>()!.Load_Level(GameScenes.Level - 1, 0f, true, false);
         Seconds(2f);
