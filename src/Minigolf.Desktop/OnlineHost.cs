@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using Minigolf.Engine;
+using Minigolf.Game.multiplayer;
 using Minigolf.Game.platform;
+using Minigolf.Realtime.Client;
 using Minigolf.Server.Hosting;
 
 namespace Minigolf.Desktop;
@@ -18,7 +21,7 @@ public sealed class OnlineHost : IAsyncDisposable
 
     RealtimeServerHost? embedded;
     string? writtenFile;
-    RealtimeMatchChannel? channel;
+    RealtimeMatchChannel? channel, survey;
 
     public Uri? Server { get; private set; }
 
@@ -42,6 +45,11 @@ public sealed class OnlineHost : IAsyncDisposable
         GameServices.Current.Addresses.RealtimeServer = Server!;
         channel = new RealtimeMatchChannel(Server!, Guid.NewGuid().ToString("N"));
         GameServices.Current.MatchChannel = channel;
+        // The survey starts with this server as the US region; the others join as the server lists them,
+        // so reading the list never holds up the start.
+        var regions = new ConcurrentDictionary<string, Uri> { [PhotonPingCalculator.Region] = Server! };
+        _ = AddListedRegions(Server!, regions);
+        GameServices.Current.RegionSurveyChannel = () => survey ??= new RealtimeMatchChannel(regions, Guid.NewGuid().ToString("N"));
         Debug.Log($"Realtime server {Server} ({Source})");
         return true;
     }
@@ -91,6 +99,19 @@ public sealed class OnlineHost : IAsyncDisposable
         return null;
     }
 
+    /// <summary>Adds the regions the server lists to the survey's; without the list the survey measures this server alone.</summary>
+    static async Task AddListedRegions(Uri server, ConcurrentDictionary<string, Uri> regions)
+    {
+        try
+        {
+            foreach (var (code, address) in await RegionDirectory.FetchAsync(server)) regions.TryAdd(code, address);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+        {
+            Debug.LogWarning($"The realtime server's region list could not be read ({e.Message}); the survey measures this server alone");
+        }
+    }
+
     static async Task<bool> IsUp(Uri server)
     {
         using var http = new HttpClient { Timeout = healthTimeout };
@@ -108,6 +129,7 @@ public sealed class OnlineHost : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (channel != null) await channel.DisposeAsync();
+        if (survey != null) await survey.DisposeAsync();
         // Only the copy that wrote the address takes it away, and only while it still names this server.
         if (writtenFile != null && File.Exists(writtenFile) && File.ReadAllText(writtenFile).Trim() == Server?.ToString()) File.Delete(writtenFile);
         if (embedded != null) await embedded.DisposeAsync();

@@ -40,8 +40,10 @@ public static class Program
             errors.WriteLine($"Minigolf: {noDisplay}. Run with --headless to play without a window.");
             return ExitBadArguments;
         }
-        Start(options);
-        using var online = StartOnline(options, errors);
+        using var dataFolder = TakeDataFolder(options, errors);
+        if (dataFolder == null) return ExitFailed;
+        Start(options, dataFolder);
+        using var online = StartOnline(options, dataFolder.SharedWith ?? dataFolder.Folder, errors);
         if (options.Online && online == null) return ExitFailed;
         var autoplay = options.Autoplay ? new AutoplayWatch(output, quitOnResult: options.Headless) : null;
         if (!TryLoadFirstScene(options.Scene ?? (options.Demo ? DemoScene.BuildIndex : GameScenes.Boot), errors)) return ExitBadArguments;
@@ -54,11 +56,11 @@ public static class Program
     /// <summary>
     /// Online play needs a realtime server: every window has one; a headless run only when it plays online.
     /// </summary>
-    static OnlineSession? StartOnline(LaunchOptions options, TextWriter errors)
+    static OnlineSession? StartOnline(LaunchOptions options, string sharedFolder, TextWriter errors)
     {
         if (options.Demo || (options.Headless && !options.Online)) return null;
         var host = new OnlineHost();
-        if (host.Start(options.Server, Application.persistentDataPath, errors).GetAwaiter().GetResult()) return new OnlineSession(host);
+        if (host.Start(options.Server, sharedFolder, errors).GetAwaiter().GetResult()) return new OnlineSession(host);
         host.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return null;
     }
@@ -139,10 +141,22 @@ public static class Program
         }
     }
 
-    static void Start(LaunchOptions options)
+    /// <summary>The data folder this copy may write its record to; a second copy on the same folder gets one of its own.</summary>
+    static DataFolderLock? TakeDataFolder(LaunchOptions options, TextWriter errors)
+    {
+        var folder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : Application.persistentDataPath;
+        var taken = DataFolderLock.Take(folder);
+        if (taken == null)
+            errors.WriteLine($"Minigolf: every copy folder of {folder} is in use by a running copy of the game; close one, or start with --data-dir FOLDER.");
+        else if (taken.SharedWith != null)
+            errors.WriteLine($"Minigolf: another copy of the game is using {taken.SharedWith}; this copy keeps its own player record in {taken.Folder}.");
+        return taken;
+    }
+
+    static void Start(LaunchOptions options, DataFolderLock dataFolder)
     {
         Runtime.Reset();
-        if (options.DataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.DataDirectory);
+        Application.persistentDataPath = dataFolder.Folder;
         PlayerPrefs.Reload();
         DrawingQuality.ApplyStored();
         if (options.Shadows is { } shadows) QualitySettings.shadows = shadows;
@@ -155,6 +169,7 @@ public static class Program
             Addresses = new ServiceAddresses { ServicesServer = new Uri(servicesUrl.TrimEnd('/') + "/") },
             Notifier = FreedesktopNotifier.ForSession(),
             Pictures = new PicturesFolder(DesktopPictures.Folder(), url => GameServices.Current.OpenUrl(url)),
+            DataFolderInUse = dataFolder.SharedWith,
         });
         if (options.BotAfterSeconds is { } botAfter) PhotonMultiplayerManager.BotAfterSeconds = botAfter;
         if (options.Demo) DemoScene.Register();

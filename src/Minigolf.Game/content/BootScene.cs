@@ -18,6 +18,7 @@ public static class BootScene
         var manager = new GameObject("PhotonMultiplayerManager");
         manager.AddComponent<PhotonPingCalculator>();
         var pmm = manager.AddComponent<PhotonMultiplayerManager>();
+        manager.AddComponent<PhotonAllPings>(RegionSurvey.Configure);
         EngineObject.DontDestroyOnLoad(manager);
         MatchmakingScreen.Build(pmm);
         EngineObject.DontDestroyOnLoad(new GameObject("VideoHandler").AddComponent<VideoHandler>());

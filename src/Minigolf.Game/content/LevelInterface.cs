@@ -49,7 +49,7 @@ public static class LevelInterface
         var button = labels.Mark(Look.Button(inGame.transform, "Button_3_Shots", "", Look.ButtonGreen, Watch)
             .Anchor(0f, 1f).At(24, -148).Size(380, 110).BestFit(24, 40), ContinueShots).gameObject;
         um.Button_3_Shots = button;
-        var glow = Shine(button);
+        var glow = Look.Shine(button);
         button.SetActive(false);
         GameObject? prompt = null;
         void Decline()
@@ -104,7 +104,7 @@ public static class LevelInterface
         um.T_Best = Look.Title(card, "T_Best", "", 48).At(0, -10).Size(900, 80).gameObject.GetComponent<Text>();
         var next = Choice(card, "ButtonNext", Next, Look.ButtonGreen, () => ADManager.Instance.ShowWhiteAd(um.On_Click_Next_Level), -140, labels);
         um.ButtonNext = next;
-        um.SS_NextLevel = Shine(next);
+        um.SS_NextLevel = Look.Shine(next);
         um.ButtonDoubleReward_FS = VideoOffer<VideoAd_For_DoubleReward_FS>(Popups.Choice(card, "ButtonDoubleReward_FS", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
         um.ButtonDoubleReward_TT = VideoOffer<VideoAd_For_DoubleReward>(Popups.Choice(card, "ButtonDoubleReward_TT", DoubleCoins, Look.ButtonOrange, () => { }, -10, labels), um);
         um.T_Doubled = Look.Title(card, "T_Doubled", "", 40).TextColor(Look.Gold).Anchor(0.5f, 0.5f).At(0, -10).Size(900, 70).gameObject.GetComponent<Text>();
@@ -123,7 +123,7 @@ public static class LevelInterface
         um.ButtonContinue_Shots = VideoOffer<VideoAd_For_ContinueWith>(Choice(card, "ButtonContinue_Shots", ContinueShots, Look.ButtonGreen, () => { }, 200, labels), um);
         um.ButtonContinue_Time = VideoOffer<VideoAd_For_ContinueWith_Time>(Choice(card, "ButtonContinue_Time", ContinueTime, Look.ButtonGreen, () => { }, 200, labels), um);
         var skip = VideoOffer<VideoAd_For_LevelSkip>(Choice(card, "ButtonSkipLevel", SkipLevel, blue, () => { }, 200, labels), um);
-        Shine(skip);
+        Look.Shine(skip);
         um.ButtonSkipLevel = skip;
         um.ButtonSkipCoins = Choice(card, "ButtonSkipCoins", UnlockByCoins, Look.ButtonOrange, um.OnLevelUnlocked_ByCoins, 60, labels);
         var note = Ui.Node(card, "ObjText").Anchor(0.5f, 0.5f).At(0, 90).Size(900, 70);
@@ -186,20 +186,4 @@ public static class LevelInterface
 
     static GameObject Choice(UiNode card, string name, int labelId, Color face, Action onClick, float y, TranslatedLabels labels) =>
         Popups.Choice(card, name, labelId, face, onClick, y, labels);
-
-    /// <summary>A glint that sweeps inside the button, clear of its rounded ends, and shows only while it sweeps.</summary>
-    static ShineScript Shine(GameObject button)
-    {
-        const float GlintWidth = 60f, CornerRoom = 30f;
-        var size = button.GetComponent<RectTransform>()!.sizeDelta;
-        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(GlintWidth, size.Y).NoRaycast().Active(false);
-        var reach = MathF.Max(0f, size.X / 2 - GlintWidth / 2 - CornerRoom);
-        return button.AddComponent<ShineScript>(s =>
-        {
-            s.Shine = glint.rect;
-            s.PosLeft = new(-reach, 0);
-            s.PosRight = new(reach, 0);
-            s.enabled = false;
-        });
-    }
 }

@@ -70,6 +70,7 @@ public static class LevelScene
         MatchPanels.Build(um, ui, inGame, countDown, camera);
         BotMatch.Build(camera, inGame);
         ReplayControls.Build(um, input, camera);
+        new GameObject("LevelTimer_TrackEvent").AddComponent<LevelTimer_TrackEvent>();
         OpponentMarker.Build(camera.transform);
     }
 

@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.foundation;
 
 namespace Minigolf.Game.content;
 
@@ -24,4 +25,20 @@ public static class Look
 
     public static UiNode RoundedPanel(Transform parent, string name, Color color) =>
         Ui.Panel(parent, name, color).Rounded(32).Shadow(shadow);
+
+    /// <summary>A glint that sweeps inside the button, clear of its rounded ends, and shows only while it sweeps.</summary>
+    public static ShineScript Shine(GameObject button)
+    {
+        const float GlintWidth = 60f, CornerRoom = 30f;
+        var size = button.GetComponent<RectTransform>()!.sizeDelta;
+        var glint = Ui.Panel(button.transform, "Shine", Color.white.WithAlpha(0.35f)).Size(GlintWidth, size.Y).NoRaycast().Active(false);
+        var reach = MathF.Max(0f, size.X / 2 - GlintWidth / 2 - CornerRoom);
+        return button.AddComponent<ShineScript>(s =>
+        {
+            s.Shine = glint.rect;
+            s.PosLeft = new(-reach, 0);
+            s.PosRight = new(reach, 0);
+            s.enabled = false;
+        });
+    }
 }

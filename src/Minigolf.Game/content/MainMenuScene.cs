@@ -81,11 +81,26 @@ public static class MainMenuScene
         Ui.Node(panel, "BallSpot").Anchor(0.64f, 0.5f).Size(160, 160);
         labels.Mark(Look.Button(column, "Button_Play", "", Look.ButtonGreen, menu.OnClick_Play).At(0, 285).BestFit(28, 54), Play);
         labels.Mark(Look.Button(column, "Button_Online", "", Popups.Blue, () => menu.On_Multiplayer_Clicked(true)).At(0, 145).BestFit(28, 54), TextIds.Online);
+        OnlineCount(column, labels);
         labels.Mark(Look.Button(column, "Button_Store", "", Look.ButtonOrange, menu.On_Store_Clicked).At(0, 5).BestFit(28, 54), Store);
         SettingsPanel.OpenButton(panel).Anchor(1f, 0f).At(-24, 24);
         labels.Mark(Look.Button(column, "Button_Quit", "", Popups.Red, menu.OnClick_Quit).At(0, -135).BestFit(28, 54), TextIds.Quit);
         var version = Ui.Text(panel, "T_Version", "", 30).Anchor(0f, 0f).Pivot(0, 0).At(24, 16).Size(300, 50).Align(TextAnchor.LowerLeft);
         panel.gameObject.AddComponent<GameVersionNumber>(g => g.T1 = version.gameObject.GetComponent<Text>());
+    }
+
+    /// <summary>The players-online count to the right of the online button, or "Offline" in its place.</summary>
+    static void OnlineCount(UiNode column, TranslatedLabels labels)
+    {
+        var count = Ui.Node(column, "OnlineCount").At(380, 145).Size(300, 60).Group(alpha: 0f, interactable: false, blocksRaycasts: false);
+        var number = Look.Title(count, "T_Online", "", 36).TextColor(new Color(0.55f, 0.95f, 0.55f)).Stretch().Align(TextAnchor.MiddleLeft).BestFit(20, 36);
+        var offline = labels.Mark(Look.Title(column, "Offline", "", 36).TextColor(new Color(0.8f, 0.84f, 0.9f)).At(380, 145).Size(300, 60)
+            .Align(TextAnchor.MiddleLeft).BestFit(20, 36), TextIds.Offline).Active(false);
+        column.gameObject.AddComponent<OnlinePlayerNumbers>(n =>
+        {
+            n.T = number.gameObject.GetComponent<Text>();
+            n.Offline = offline.gameObject;
+        });
     }
 
     // Level buttons: five across, three down.

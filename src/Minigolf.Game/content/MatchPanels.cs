@@ -2,6 +2,7 @@ using Minigolf.Engine;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
 using Minigolf.Game.multiplayer;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.content;
 
@@ -12,15 +13,9 @@ namespace Minigolf.Game.content;
 /// </summary>
 public static class MatchPanels
 {
-    // Ids of the labels in the language tables.
-    const int Resume = 2, MainMenu = 4, Rematch = 203;
-    const string NextMatch = "Next Match", Quit = "Quit match";
     static readonly Color dim = new(0, 0, 0, 0.55f);
     static readonly Color red = new(0.86f, 0.27f, 0.24f);
     static readonly Color blue = new(0.22f, 0.52f, 0.88f);
-
-    /// <summary>Translation ids of the quick-chat messages, in the order both devices share.</summary>
-    public static readonly int[] ChatMessages = [700, 701, 702, 703, 704, 705];
 
     public static void Build(UI_Manager um, GameObject interfaceRoot, GameObject inGame, CountDown countDown, Camera camera)
     {
@@ -28,7 +23,9 @@ public static class MatchPanels
         if (PlayerPrefs.GetInt(RecordKeys.GameType, 0) != 1) return;
         var labels = new TranslatedLabels();
         var panels = Ui.Node(interfaceRoot.transform, "MatchPanels");
-        Counter(countDown, panels);
+        // The first match a player plays opens online play: its gift comes with it, once.
+        panels.gameObject.AddComponent<UnlockMultiplayer>();
+        Counter(countDown, panels, labels);
         Profiles(um, inGame);
         Chat(inGame, labels);
         CoinText(um, inGame);
@@ -37,16 +34,19 @@ public static class MatchPanels
         labels.AttachTo(camera);
     }
 
-    static void Counter(CountDown countDown, UiNode panels)
+    static void Counter(CountDown countDown, UiNode panels, TranslatedLabels labels)
     {
         var canvas = Ui.Node(panels, "CanvasCounter").NoRaycast();
-        Counter_Fade Label(string name, string text) =>
-            Look.Title(canvas, name, text, 220).TextColor(Look.Gold).Size(900, 320).Group(alpha: 0f, interactable: false, blocksRaycasts: false)
-                .gameObject.AddComponent<Counter_Fade>(c => c.CG = c.gameObject.GetComponent<CanvasGroup>());
+        Counter_Fade Label(string name, string text, int? textId = null)
+        {
+            var label = Look.Title(canvas, name, text, 220).TextColor(Look.Gold).Size(900, 320).Group(alpha: 0f, interactable: false, blocksRaycasts: false);
+            if (textId is { } id) labels.Mark(label, id);
+            return label.gameObject.AddComponent<Counter_Fade>(c => c.CG = c.gameObject.GetComponent<CanvasGroup>());
+        }
         countDown.T3 = Label("T3", "3");
         countDown.T2 = Label("T2", "2");
         countDown.T1 = Label("T1", "1");
-        countDown.T4 = Label("T4", "Go!");
+        countDown.T4 = Label("T4", "", TextIds.Go);
         countDown.CanvasCounter = canvas.Active(false).gameObject;
     }
 
@@ -64,7 +64,7 @@ public static class MatchPanels
 
     static void Chat(GameObject inGame, TranslatedLabels labels)
     {
-        var chat = inGame.AddComponent<ChatManager>(c => c.ChatList = ChatMessages);
+        var chat = inGame.AddComponent<ChatManager>(c => c.ChatList = TextIds.ChatMessages);
         var player = Bubble(inGame, "PlayerMessage", 0.25f);
         var opponent = Bubble(inGame, "OpponentMessage", 0.75f);
         chat.T_PlayerMessage = player.text;
@@ -75,13 +75,13 @@ public static class MatchPanels
         chat.T_OpponentName = profile?.FindDeep("T_OpponentName")?.gameObject.GetComponent<Text>();
         chat.I_Avatar_Opponnet = profile?.FindDeep("I_Avatar_Opponnet")?.gameObject.GetComponent<Image>();
         // Along the top edge, clear of the power sliders at the sides.
-        Look.Button(inGame.transform, "Button_Chat", "Chat", blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(220, 90).FontSize(40);
+        labels.Mark(Look.Button(inGame.transform, "Button_Chat", "", blue, chat.OnChatButtonClick).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -140).Size(220, 90).BestFit(20, 40), TextIds.Chat);
         var panel = Look.RoundedPanel(inGame.transform, "PanelChat", Look.Panel).Anchor(0.5f, 1f).Pivot(0.5f, 1f).At(0, -240).Size(620, 560);
-        for (var i = 0; i < ChatMessages.Length; i++)
+        for (var i = 0; i < TextIds.ChatMessages.Length; i++)
         {
             var index = i;
             labels.Mark(Look.Button(panel, "Chat_" + i, "", Look.ButtonGreen, () => chat.SendMessageToOpponent(index))
-                .Anchor(0.5f, 1f).At(-30, -60 - i * 86).Size(480, 76).BestFit(20, 36), ChatMessages[i]);
+                .Anchor(0.5f, 1f).At(-30, -60 - i * 86).Size(480, 76).BestFit(20, 36), TextIds.ChatMessages[i]);
         }
         Look.Button(panel, "Button_ChatClose", "X", red, chat.OnChatCloseClick).Anchor(1f, 1f).At(-44, -44).Size(76, 76).FontSize(40);
         chat.PanelChat = panel.Active(false).gameObject;
@@ -111,8 +111,8 @@ public static class MatchPanels
     {
         var backdrop = Ui.Panel(panels, "Panel_Pause_MP", dim).Stretch();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(820, 520);
-        labels.Mark(Look.Button(card, "Button_Resume", "", Look.ButtonGreen, um.On_Click_Resume).At(0, 80).Size(620, 120), Resume);
-        Look.Button(card, "Button_QuitMatch", Quit, red, um.On_Click_Main_Menu_MP_FromPause).At(0, -80).Size(620, 120);
+        labels.Mark(Look.Button(card, "Button_Resume", "", Look.ButtonGreen, um.On_Click_Resume).At(0, 80).Size(620, 120), TextIds.Resume);
+        labels.Mark(Look.Button(card, "Button_QuitMatch", "", red, um.On_Click_Main_Menu_MP_FromPause).At(0, -80).Size(620, 120).BestFit(24, 54), TextIds.QuitMatch);
         um.Panel_Pause_MP = backdrop.Active(false).gameObject;
     }
 
@@ -120,24 +120,17 @@ public static class MatchPanels
     {
         var backdrop = Ui.Panel(panels, "Panel_Result_MP", dim).Stretch().Group();
         var card = Look.RoundedPanel(backdrop, "Card", Look.Panel).Size(1100, 900);
-        um.Obj_WinHeader = Look.Title(card, "Obj_WinHeader", "You won!", 96).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
-        um.Obj_LoseHeader = Look.Title(card, "Obj_LoseHeader", "You lost", 96).TextColor(new Color(0.75f, 0.82f, 0.9f)).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).gameObject;
+        um.Obj_WinHeader = labels.Mark(Look.Title(card, "Obj_WinHeader", "", 96).TextColor(Look.Gold).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).BestFit(40, 96), TextIds.YouWon).gameObject;
+        um.Obj_LoseHeader = labels.Mark(Look.Title(card, "Obj_LoseHeader", "", 96).TextColor(new Color(0.75f, 0.82f, 0.9f)).Anchor(0.5f, 1f).At(0, -80).Size(1000, 130).BestFit(40, 96), TextIds.YouLost).gameObject;
         um.Im_WinnerAvatar = Ui.Image(card, "Im_WinnerAvatar").Anchor(0.5f, 1f).At(-300, -200).Size(120, 120).gameObject.GetComponent<Image>();
         um.T_WinnerName = Look.Title(card, "T_WinnerName", "", 48).Anchor(0.5f, 1f).At(60, -200).Size(560, 80).BestFit(24, 48).gameObject.GetComponent<Text>();
         um.T_Result_Reason = Look.Title(card, "T_Result_Reason", "", 46).Anchor(0.5f, 1f).At(0, -295).Size(1000, 80).BestFit(22, 46).gameObject.GetComponent<Text>();
-        um.T_Reward = Row(card, "T_Reward", "Reward", -365);
-        um.T_Multi_Collected = Row(card, "T_Multi_Collected", "Collected", -425);
-        um.T_TotalCoins = Row(card, "T_TotalCoins", "Coins before", -485);
-        var rematch = labels.Mark(Look.Button(card, "Button_Rematch", "", Look.ButtonOrange, um.OnRematch_Click).Anchor(0.5f, 0f).At(-270, 250).Size(460, 110).Group(), Rematch);
+        um.T_Reward = Row(card, "T_Reward", TextIds.Reward, -365, labels);
+        um.T_Multi_Collected = Row(card, "T_Multi_Collected", TextIds.Collected, -425, labels);
+        um.T_TotalCoins = Row(card, "T_TotalCoins", TextIds.CoinsBefore, -485, labels);
+        var rematch = labels.Mark(Look.Button(card, "Button_Rematch", "", Look.ButtonOrange, um.OnRematch_Click).Anchor(0.5f, 0f).At(-270, 250).Size(460, 110).BestFit(24, 54).Group(), TextIds.Rematch);
         var status = Look.Title(card, "T_RematchStatus", "", 34).Anchor(0.5f, 0f).At(-270, 175).Size(460, 44).BestFit(20, 38);
-        var glint = Ui.Panel(rematch, "Shine", Color.white.WithAlpha(0.35f)).Size(60, 120).NoRaycast();
-        var shine = rematch.gameObject.AddComponent<ShineScript>(s =>
-        {
-            s.Shine = glint.rect;
-            s.PosLeft = new(-260, 0);
-            s.PosRight = new(260, 0);
-            s.enabled = false;
-        });
+        var shine = Look.Shine(rematch);
         um.RB = rematch.gameObject.AddComponent<RematchButton>(r =>
         {
             r.CG = rematch.gameObject.GetComponent<CanvasGroup>();
@@ -150,14 +143,14 @@ public static class MatchPanels
             s.CG = rematch.gameObject.GetComponent<CanvasGroup>();
             s.Button = um.RB;
         });
-        Look.Button(card, "Button_NextMatch", NextMatch, Look.ButtonGreen, um.On_Click_NextMatch_Multiplayer).Anchor(0.5f, 0f).At(270, 250).Size(460, 110).BestFit(24, 54);
-        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 90).Size(560, 100), MainMenu);
+        labels.Mark(Look.Button(card, "Button_NextMatch", "", Look.ButtonGreen, um.On_Click_NextMatch_Multiplayer).Anchor(0.5f, 0f).At(270, 250).Size(460, 110).BestFit(24, 54), TextIds.NextMatch);
+        labels.Mark(Look.Button(card, "Button_MainMenu", "", blue, um.On_Click_Main_Menu_Multiplayer).Anchor(0.5f, 0f).At(0, 90).Size(560, 100).BestFit(24, 54), TextIds.MainMenu);
         um.Panel_Result_MP = backdrop.Active(false).gameObject;
     }
 
-    static Text Row(UiNode card, string name, string caption, float y)
+    static Text Row(UiNode card, string name, int caption, float y, TranslatedLabels labels)
     {
-        Look.Title(card, name + "_Caption", caption, 42).Anchor(0.5f, 1f).At(-230, y).Size(440, 60).Align(TextAnchor.MiddleRight);
+        labels.Mark(Look.Title(card, name + "_Caption", "", 42).Anchor(0.5f, 1f).At(-230, y).Size(440, 60).BestFit(20, 42).Align(TextAnchor.MiddleRight), caption);
         return Look.Title(card, name, "", 46).TextColor(Look.Gold).Anchor(0.5f, 1f).At(170, y).Size(300, 60).Align(TextAnchor.MiddleLeft).gameObject.GetComponent<Text>()!;
     }
 }

@@ -44,6 +44,12 @@ public class Loading_Manager : Component
     public AsyncOperation? async;
 
     const float OpponentWaitSeconds = 5f;
+    /// <summary>
+    /// An opponent that said it began loading is alive, only slower (an older device, a busy machine):
+    /// it gets this long from that moment before it is taken as gone.
+    /// </summary>
+    const float LoadingOpponentWaitSeconds = 15f;
+    bool opponentIsLoading;
 
     protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
 
@@ -61,7 +67,8 @@ public class Loading_Manager : Component
 
     public void Load_Level(int LevelNumber, float Delay, bool ShowBlack, bool ShowTip)
     {
-        isOpponentLevelLoaded = false;
+        // The opponent may finish loading this match's level before this device begins: its word is kept.
+        if (PMM is not { Status: PhotonMultiplayerManager.MultiplayerStatus.Loading }) ForgetOpponentLevel();
         isMyLevelLoaded = false;
         if (LoadingBar != null) LoadingBar.fillAmount = 0f;
         (waitRequestedAt, waitSeconds) = (Time.time, Delay);
@@ -166,7 +173,19 @@ public class Loading_Manager : Component
         if (PhotonMultiplayerManager.isBotPlaying) isOpponentLevelLoaded = true;
         PMM?.SendLevelLoadAcknowledgement();
         if (isOpponentLevelLoaded) OpenOnlinePlay();
-        else Invoke(nameof(CheckForOpponent), OpponentWaitSeconds);
+        else Invoke(nameof(CheckForOpponent), opponentIsLoading ? LoadingOpponentWaitSeconds : OpponentWaitSeconds);
+    }
+
+    /// <summary>A new match is found: whatever an earlier opponent said of its level is forgotten.</summary>
+    public void ForgetOpponentLevel() => isOpponentLevelLoaded = opponentIsLoading = false;
+
+    /// <summary>The opponent began loading the match's level: it is waited for longer than a silent one.</summary>
+    public void OnOpponentStartedLoading()
+    {
+        opponentIsLoading = true;
+        if (!IsInvoking(nameof(CheckForOpponent))) return;
+        CancelInvoke(nameof(CheckForOpponent));
+        Invoke(nameof(CheckForOpponent), LoadingOpponentWaitSeconds);
     }
 
     public void OnOpponentLevelLoaded()
@@ -187,7 +206,7 @@ public class Loading_Manager : Component
     public void HideBlackScreen()
     {
         isMyLevelLoaded = false;
-        isOpponentLevelLoaded = false;
+        ForgetOpponentLevel();
         Loading_Screen?.SetActive(false);
         var camPath = FindObjectOfType<Check_Cam_Path>();
         if (camPath == null) return;

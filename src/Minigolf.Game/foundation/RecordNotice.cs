@@ -1,4 +1,5 @@
 using Minigolf.Engine;
+using Minigolf.Game.platform;
 using Minigolf.Game.settings;
 
 namespace Minigolf.Game.foundation;
@@ -16,13 +17,17 @@ public class RecordNotice : Component
     protected override void Start()
     {
         var load = PlayerPrefs.LastLoad;
-        if (!load.NeedsNotice)
+        var moved = GameServices.Current.DataFolderInUse != null;
+        if (!load.NeedsNotice && !moved)
         {
             Destroy(gameObject);
             return;
         }
         DontDestroyOnLoad(gameObject);
-        if (T_Message != null) T_Message.text = Message(load);
+        var messages = new List<string>();
+        if (moved) messages.Add(DynamicTranslation.TranslateTextOnIndex(TextIds.RecordInUse) + "\n" + PlayerPrefs.FilePath);
+        if (load.NeedsNotice) messages.Add(Message(load));
+        if (T_Message != null) T_Message.text = string.Join("\n\n", messages);
         if (T_Ok != null) T_Ok.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Ok);
         Popup?.SetActive(true);
     }

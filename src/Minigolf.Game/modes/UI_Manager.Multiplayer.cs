@@ -23,9 +23,12 @@ public partial class UI_Manager
 
     static readonly Dictionary<int, (int text, string analytics)> winReasons = new()
     {
-        [0] = (128, "Finished_First"), [1] = (129, "Opponent_OutOf_Shots"), [2] = (185, "Opponent_Quit_TheGame"), [3] = (204, "Opponent_Disconnected"),
+        [0] = (TextIds.WonFirstInHole, "Finished_First"),
+        [1] = (TextIds.WonOpponentOutOfShots, "Opponent_OutOf_Shots"),
+        [2] = (TextIds.OpponentLeftMatch, "Opponent_Quit_TheGame"),
+        [3] = (TextIds.WonOpponentDisconnected, "Opponent_Disconnected"),
     };
-    static readonly Dictionary<int, int> loseReasons = new() { [0] = 127, [1] = 130 };
+    static readonly Dictionary<int, int> loseReasons = new() { [0] = TextIds.LostOpponentFirstInHole, [1] = TextIds.OutOfShots };
 
     public Text? T_Result_Reason, T_Reward, T_TotalCoins, T_Multi_Collected, T_WinnerName, T_OD, T_CoinAnimation;
     public Image? Im_WinnerAvatar, DisconnectBar;
@@ -195,7 +198,7 @@ public partial class UI_Manager
             Invoke(nameof(OnRematch_Multiplayer), (PMM.MyPing + PMM.OpponentPing) / 1000f);
             return;
         }
-        RB?.SetStatus(RematchButton.Waiting);
+        RB?.SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchWaiting));
         PMM.isPlayerReadyForRematch = true;
         PMM.OnRematch_Requesting();
     }
@@ -206,7 +209,7 @@ public partial class UI_Manager
     /// </summary>
     public void OnRematchRequested()
     {
-        RB?.SetStatus(RematchButton.OpponentRequesting);
+        RB?.SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchRequested));
         RB?.Shine(true);
         if (PMM is not { isPlayerReadyForRematch: true } || !PMM.isMaster) return;
         PMM.SendToOpponent("OnRematchAcceptedByOpponent");
@@ -325,7 +328,7 @@ public partial class UI_Manager
             Debug.LogWarning($"Dropped a coin pick-up of {value} for slot {id}: no such online coin");
             return;
         }
-        AnimateCoinText("Opponent collected " + value + " coins");
+        AnimateCoinText(string.Format(DynamicTranslation.TranslateTextOnIndex(TextIds.OpponentCollected), value));
         CurrentCollectibles[id]?.SetActive(false);
     }
 

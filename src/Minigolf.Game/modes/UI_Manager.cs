@@ -169,7 +169,7 @@ public partial class UI_Manager : Component
 
     protected override void Update()
     {
-        if (GameType == 1) SetText(T_Shots, "Go!");
+        if (GameType == 1) SetText(T_Shots, DynamicTranslation.TranslateTextOnIndex(TextIds.Go));
         else if (GameMode == 0) ShowShotsLeft();
         else if (PC is not { PopupEnabled: true }) RunClock();
         if (Main_Menu_UI.isBonusLevel) ShowCollected();

@@ -3,6 +3,7 @@ using Minigolf.Engine;
 using Minigolf.Game.content;
 using Minigolf.Game.foundation;
 using Minigolf.Game.platform;
+using Minigolf.Game.settings;
 using Minigolf.Game.store;
 
 namespace Minigolf.Game.multiplayer;
@@ -62,9 +63,10 @@ public partial class PhotonMultiplayerManager
         ShowBotIdentity();
         OpponentsMaxLevels = MaxMultiplayerLevels;
         LevelIndex = MinMultiplayerLevels + Chance(MaxMultiplayerLevels - MinMultiplayerLevels + 1);
+        levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, LevelIndex);
         PlayerPrefs.Save();
-        SetStatusText(Translate(TextOpponentFoundCreator));
+        SetStatusText(Translate(TextIds.OpponentJoined));
         ButtonBack?.SetActive(false);
         ShowSearchPicture(false);
         isFindingOpponent = false;

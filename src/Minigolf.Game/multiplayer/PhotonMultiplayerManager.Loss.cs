@@ -1,5 +1,6 @@
 using Minigolf.Engine;
 using Minigolf.Game.foundation;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.multiplayer;
 
@@ -10,9 +11,6 @@ namespace Minigolf.Game.multiplayer;
 /// </summary>
 public partial class PhotonMultiplayerManager
 {
-    const int TextLostTitle = 88, TextLostMessage = 89, TextLostWhileWaiting = 90, TextRejoinTitle = 96, TextRejoinMessage = 97,
-        TextRoomEmptyTitle = 101, TextRoomEmptyMessage = 102, TextAfterOpponentLeft = 105, TextTryAgain = 114, TextOpponentCountdown = 207;
-    public const string WaitingPrefix = "Waiting : ";
     const float MenuAfterOpponentLeftDelay = 1f, MenuAfterQuitDelay = 0.1f;
 
     public int QuitTimeOut = 15;
@@ -34,13 +32,13 @@ public partial class PhotonMultiplayerManager
         {
             case MultiplayerStatus.WaitingForOpponent:
                 Show(true, PopupConnection, ButtonBack);
-                SetStatusText(Translate(TextLostWhileWaiting));
+                SetStatusText(Translate(TextIds.ConnectionLost));
                 ShowSearchPicture(false);
                 isFindingOpponent = false;
                 break;
             // A match against a bot goes on without the service.
             case MultiplayerStatus.Playing when !isBotPlaying:
-                SetOverlay(Translate(TextLostTitle), Translate(TextLostMessage), showOk: false);
+                SetOverlay(Translate(TextIds.ConnectionLost), Translate(TextIds.ReconnectingToMatch), showOk: false);
                 ButtonQuit?.SetActive(true);
                 IsQuitSituation = true;
                 T_QUit = QuitTimeOut;
@@ -57,7 +55,7 @@ public partial class PhotonMultiplayerManager
             return;
         }
         if (Status != MultiplayerStatus.Playing || isBotPlaying) return;
-        SetOverlay(Translate(TextRejoinTitle), Translate(TextRejoinMessage), showOk: false);
+        SetOverlay(Translate(TextIds.Connected), Translate(TextIds.RejoiningMatch), showOk: false);
         StopQuitCountdown();
         Channel?.JoinRoom(CurrentRoomName);
     }
@@ -72,7 +70,7 @@ public partial class PhotonMultiplayerManager
         else
         {
             LeaveRoomManually(false);
-            SetOverlay(Translate(TextRoomEmptyTitle), Translate(TextRoomEmptyMessage), showOk: true);
+            SetOverlay(Translate(TextIds.OpponentLeftMatch), Translate(TextIds.MatchOver), showOk: true);
         }
         Debug.Log("Reconnected to Game");
     }
@@ -116,7 +114,7 @@ public partial class PhotonMultiplayerManager
         if (!IsQuitSituation) return;
         if (T_QUit > 0)
         {
-            SetText(T_Disconnect_Timer, WaitingPrefix + (int)T_QUit);
+            SetText(T_Disconnect_Timer, string.Format(Translate(TextIds.QuitCountdown), (int)T_QUit));
             T_QUit -= Time.deltaTime;
             return;
         }
@@ -137,7 +135,7 @@ public partial class PhotonMultiplayerManager
         if (TDisCon > 0)
         {
             TDisCon -= Time.deltaTime;
-            controller?.ShowOpponentAway(true, TDisCon / DisconnectTime, Translate(TextOpponentCountdown) + " : " + (int)Math.Max(TDisCon, 0));
+            controller?.ShowOpponentAway(true, TDisCon / DisconnectTime, Translate(TextIds.OpponentOffline) + " : " + (int)Math.Max(TDisCon, 0));
             if (TDisCon > 0) return;
         }
         TDisCon = 0;
@@ -156,7 +154,7 @@ public partial class PhotonMultiplayerManager
 
     public void PlayerDisconnectPopupOK()
     {
-        SetStatusText(Translate(TextAfterOpponentLeft));
+        SetStatusText(Translate(TextIds.OpponentLeftMatch));
         PopupPlayerDis?.SetActive(false);
         LeaveRoomManually(true);
         if (InPlayScene) (LM ??= FindObjectOfType<Loading_Manager>())?.Load_Level(1, MenuAfterOpponentLeftDelay, false, false);

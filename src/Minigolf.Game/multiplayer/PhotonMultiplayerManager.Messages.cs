@@ -4,6 +4,7 @@ using Minigolf.Game.course;
 using Minigolf.Game.engagement;
 using Minigolf.Game.foundation;
 using Minigolf.Game.modes;
+using Minigolf.Game.settings;
 
 namespace Minigolf.Game.multiplayer;
 
@@ -100,6 +101,7 @@ public partial class PhotonMultiplayerManager
     public void SendLevelIndex()
     {
         LevelIndex = ChooseLevel();
+        levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, LevelIndex);
         PlayerPrefs.Save();
         SendToOpponent(nameof(SyncLevelIndex), LevelIndex);
@@ -119,6 +121,7 @@ public partial class PhotonMultiplayerManager
         // The level is agreed while the match loads; a copy arriving later must not change it.
         if (Status != MultiplayerStatus.Loading) return;
         LevelIndex = level;
+        levelAgreed = true;
         PlayerPrefs.SetInt(RecordKeys.SelectedLevel, level);
         PlayerPrefs.Save();
     }
@@ -130,7 +133,12 @@ public partial class PhotonMultiplayerManager
         SendToOpponent(nameof(OnOpponentPingReceived), MyPing);
     }
 
-    public void OnOpponentPingReceived(int milliseconds) => OpponentPing = Math.Clamp(milliseconds, 0, 5000);
+    /// <summary>The opponent's latency, which it sends as it starts loading the match's level.</summary>
+    public void OnOpponentPingReceived(int milliseconds)
+    {
+        OpponentPing = Math.Clamp(milliseconds, 0, 5000);
+        if (Status == MultiplayerStatus.Loading) (LM ??= FindObjectOfType<Loading_Manager>())?.OnOpponentStartedLoading();
+    }
 
     public void SendLevelLoadAcknowledgement() => SendToOpponent(nameof(OnOpponentsLevelLoaded), true);
 
@@ -195,7 +203,7 @@ public partial class PhotonMultiplayerManager
                 break;
             default:
                 AnalyticsManager.LogEvent_GA("Multiplayer", "Reconnected_To_Game", "Opponent_Left_TheRoom");
-                SetOverlay(Translate(TextRoomEmptyTitle), (T_Rematch?.text ?? "") + " " + Translate(TextTryAgain), showOk: true);
+                SetOverlay(Translate(TextIds.OpponentLeftMatch), (T_Rematch?.text ?? "") + " " + Translate(TextIds.MatchOver), showOk: true);
                 LeaveRoomManually(false);
                 break;
         }

@@ -34,13 +34,12 @@ public partial class PhotonMultiplayerManager : Component
     public static int MultiplayerMinLevels = 11;
     public static int MultiplayerMaxLevels = 19;
 
-    // Ids of the matchmaking texts in the language tables.
-    const int TextSearchStarting = 85, TextJoiningRandom = 86, TextWaitingForConnection = 87, TextCreatingRoom = 95,
-        TextRoomCreated = 98, TextOpponentFoundJoiner = 99, TextWaitingForOpponent = 100, TextOpponentFoundCreator = 103;
-    public const string TextConnectingToServer = "Connecting to server.. Please wait!";
 
     const float BackButtonDelay = 5f, StuckCheckDelay = 1f, StartGameDelay = 3f, BackFallbackDelay = 6f, NoConnectionPopupDelay = 0.1f;
     const float LevelLoadDelay = 0.5f;
+    // A player whose level has not been agreed yet looks again this often; a busy link can hold the
+    // creator's choice back for seconds, so the opponent is given up as gone only after 10 s more.
+    const float LevelWaitStep = 0.25f, LevelWaitLimit = 10f;
     const int RoomSize = 2;
 
     public MultiplayerStatus Status;
@@ -165,7 +164,7 @@ public partial class PhotonMultiplayerManager : Component
         createdThisRoom = false;
         opponentDetailsReceived = false;
         ResetOpponentIdentity();
-        SetStatusText(Translate(TextSearchStarting));
+        SetStatusText(Translate(TextIds.SearchStarting));
         LoadingOverlay?.SetActive(true);
         // A build without a match service has nothing to search on: it says so as it would offline.
         if (Channel == null)
@@ -210,12 +209,12 @@ public partial class PhotonMultiplayerManager : Component
                 JoinRandom();
                 break;
             case MultiplayerStatus.NotConnected:
-                SetStatusText(TextConnectingToServer);
+                SetStatusText(Translate(TextIds.ConnectingToServer));
                 break;
             default:
                 ButtonBack?.SetActive(true);
                 Status = MultiplayerStatus.WaitingForPing;
-                SetStatusText(Translate(TextWaitingForConnection));
+                SetStatusText(Translate(TextIds.WaitingForConnection));
                 Invoke(nameof(CheckForStuck), StuckCheckDelay);
                 break;
         }
@@ -229,7 +228,7 @@ public partial class PhotonMultiplayerManager : Component
         ButtonBack?.SetActive(false);
         CancelInvoke(nameof(ChecKBackForFindingRoom));
         Invoke(nameof(ChecKBackForFindingRoom), BackButtonDelay);
-        SetStatusText(Translate(TextJoiningRandom));
+        SetStatusText(Translate(TextIds.JoiningRoom));
         Channel?.JoinRandomRoom();
     }
 
@@ -305,7 +304,7 @@ public partial class PhotonMultiplayerManager : Component
         Debug.Log("Random join failed");
         Status = MultiplayerStatus.ConnectingToRoom;
         LogManager.AddLog("Creating Room", 1);
-        SetStatusText(Translate(TextCreatingRoom));
+        SetStatusText(Translate(TextIds.CreatingRoom));
         Channel?.CreateRoom(RoomSize, true, true);
     }
 
@@ -313,7 +312,7 @@ public partial class PhotonMultiplayerManager : Component
     {
         LogManager.AddLog("Room Created", 1);
         Debug.Log("Room Created");
-        SetStatusText(Translate(TextRoomCreated));
+        SetStatusText(Translate(TextIds.RoomCreated));
         isMaster = true;
         createdThisRoom = true;
     }
@@ -329,7 +328,7 @@ public partial class PhotonMultiplayerManager : Component
         if (ScreenShown)
         {
             Function_JoinOrCreateRoomAdvance();
-            SetStatusText(Translate(TextWaitingForConnection));
+            SetStatusText(Translate(TextIds.WaitingForConnection));
             return;
         }
         LeaveRoomManually(false);
@@ -351,7 +350,7 @@ public partial class PhotonMultiplayerManager : Component
         if (Channel.PlayerCount >= RoomSize)
         {
             LogManager.AddLog("Starting Game..", 1);
-            SetStatusText(Translate(TextOpponentFoundJoiner));
+            SetStatusText(Translate(TextIds.OpponentFound));
             Channel.SetRoomVisible(false);
             ButtonBack?.SetActive(false);
             isMaster = createdThisRoom;
@@ -362,7 +361,7 @@ public partial class PhotonMultiplayerManager : Component
         ShowSearchPicture(true);
         isFindingOpponent = true;
         ShowRandomPicsForMatchMaking();
-        SetStatusText(Translate(TextWaitingForOpponent));
+        SetStatusText(Translate(TextIds.WaitingForOpponent));
         isMaster = true;
         createdThisRoom = false;
         Status = MultiplayerStatus.WaitingForOpponent;
@@ -378,7 +377,7 @@ public partial class PhotonMultiplayerManager : Component
             return;
         }
         if (Status != MultiplayerStatus.WaitingForOpponent) return;
-        SetStatusText(Translate(TextOpponentFoundCreator));
+        SetStatusText(Translate(TextIds.OpponentJoined));
         Channel?.SetRoomVisible(false);
         LogManager.AddLog("Opponent Connected. Starting Game", 1);
         ButtonBack?.SetActive(false);
@@ -390,6 +389,9 @@ public partial class PhotonMultiplayerManager : Component
     {
         CancelBotWait();
         Status = MultiplayerStatus.Loading;
+        levelAgreed = false;
+        levelWaited = 0;
+        (LM ??= FindObjectOfType<Loading_Manager>())?.ForgetOpponentLevel();
         ShowSearchPicture(false);
         isFindingOpponent = false;
         SendPlayerDetailToOpponent();
@@ -413,12 +415,37 @@ public partial class PhotonMultiplayerManager : Component
     public void StartGameNow()
     {
         if (Status != MultiplayerStatus.Loading) return;
+        if (!levelAgreed)
+        {
+            WaitForLevel();
+            return;
+        }
         ScreenMatchMaking?.SetActive(false);
         PlayerPrefs.SetInt(RecordKeys.FirstControls, 1);
         PlayerPrefs.Save();
         (LM ??= FindObjectOfType<Loading_Manager>())?.Load_Level(3, LevelLoadDelay, true, true);
         IsOpponentConnected = true;
         CheckMyPing();
+    }
+
+    /// <summary>The level agreed for this match: chosen here as the creator, or received from the creator.</summary>
+    bool levelAgreed;
+    float levelWaited;
+
+    /// <summary>
+    /// The creator's level is late (a slow link): loading now would open whatever level was played last,
+    /// a course the opponent is not on. Wait for it a while; past that the opponent is taken as gone.
+    /// </summary>
+    void WaitForLevel()
+    {
+        levelWaited += LevelWaitStep;
+        if (levelWaited <= LevelWaitLimit)
+        {
+            Invoke(nameof(StartGameNow), LevelWaitStep);
+            return;
+        }
+        Debug.LogWarning("The opponent's level did not come; the match is given up");
+        WhenPlayerDisconnectedWhileLoading();
     }
 
     // ---- Identities and the level ----

@@ -8,9 +8,7 @@ namespace Minigolf.Game.multiplayer;
 /// <summary>The rematch button of the match result: dimmed while no rematch is possible, with a status line under it.</summary>
 public class RematchButton : Component
 {
-    const int TextRematch = 203;
     const float DisabledAlpha = 0.6f;
-    public const string Waiting = "Waiting", OpponentRequesting = "Opponent Requesting", OpponentLeft = "Opponent left the room!";
 
     public CanvasGroup? CG;
     public Text? Tex;
@@ -20,7 +18,7 @@ public class RematchButton : Component
 
     protected override void Start()
     {
-        if (Tex != null) Tex.text = DynamicTranslation.TranslateTextOnIndex(TextRematch);
+        if (Tex != null) Tex.text = DynamicTranslation.TranslateTextOnIndex(TextIds.Rematch);
     }
 
     /// <summary>The result panel opened: a rematch needs both players still in the room.</summary>
@@ -40,7 +38,7 @@ public class RematchButton : Component
     public void OnOpponentLeft()
     {
         Shine(false);
-        SetStatus(OpponentLeft);
+        SetStatus(DynamicTranslation.TranslateTextOnIndex(TextIds.RematchOpponentLeft));
         DisableMe();
     }
 

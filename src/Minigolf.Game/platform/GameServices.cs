@@ -45,8 +45,20 @@ public sealed class GameServices
     /// <summary>The realtime service for online play; none outside online-capable runs (most tests).</summary>
     public IMatchChannel? MatchChannel { get; set; }
 
+    /// <summary>
+    /// A connection of its own for the region survey, apart from <see cref="MatchChannel"/> so that its
+    /// connects and disconnects never disturb the match connection; none where there is no realtime service.
+    /// </summary>
+    public Func<IMatchChannel>? RegionSurveyChannel { get; set; }
+
     /// <summary>A video network's rewarded videos; none on the desktop, where each scene's sponsor break stands in.</summary>
     public IRewardedVideo? RewardedVideo { get; set; }
+
+    /// <summary>
+    /// The data folder another running copy of the game holds, when this copy keeps its record in a
+    /// folder of its own instead; null when this copy has the folder to itself.
+    /// </summary>
+    public string? DataFolderInUse { get; set; }
 
     /// <summary>Whether the game asks the display to stay on while it runs.</summary>
     public bool KeepDisplayAwake { get; set; }

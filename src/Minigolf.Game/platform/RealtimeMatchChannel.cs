@@ -16,12 +16,19 @@ public sealed class RealtimeMatchChannel : IMatchChannel, IAsyncDisposable
     readonly RealtimeClient client;
     readonly Dictionary<int, RealtimeView> views = new();
 
+    /// <summary>A channel that plays on <paramref name="server"/> as the US region.</summary>
     public RealtimeMatchChannel(Uri server, string userId, int sendRate = 15)
+        : this(new Dictionary<string, Uri> { [multiplayer.PhotonPingCalculator.Region] = server }, userId, sendRate)
+    {
+    }
+
+    /// <summary>A channel that reaches each region code at its server.</summary>
+    public RealtimeMatchChannel(IReadOnlyDictionary<string, Uri> regions, string userId, int sendRate = 15)
     {
         client = new RealtimeClient(new RealtimeClientOptions
         {
             Dispatcher = MainThread.Dispatcher,
-            Regions = new Dictionary<string, Uri> { ["us"] = server },
+            Regions = regions,
             UserId = userId,
             SendRate = sendRate,
         });

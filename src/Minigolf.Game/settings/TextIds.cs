@@ -292,6 +292,63 @@ public static class TextIds
     /// <summary>The labels of the ball tabs, in category order.</summary>
     public static readonly int[] BallCategoryTabs = [Country, Special, Colors, Limited, Alphabet, Nature, Animals, Halloween, Christmas];
 
+    // Online matches: the matchmaking status line, the connection overlay, the result panel and the
+    // match's own buttons and labels.
+    /// <summary>"Searching for an opponent...", as a search starts.</summary>
+    public const int SearchStarting = 87;
+    /// <summary>"Joining a room...".</summary>
+    public const int JoiningRoom = 95;
+    /// <summary>"Connecting to the server...": the service is not ready yet, or a room could not be made.</summary>
+    public const int WaitingForConnection = 85;
+    /// <summary>"Creating a room..." and "Room created".</summary>
+    public const int CreatingRoom = 94, RoomCreated = 1100;
+    /// <summary>"Waiting for the opponent...", alone in a room of one's own.</summary>
+    public const int WaitingForOpponent = 90;
+    /// <summary>"Opponent found!" for the player who joined; the room creator's line when someone joins.</summary>
+    public const int OpponentFound = 89, OpponentJoined = 1101;
+    /// <summary>"Connected" and "Connection lost": titles of the connection overlay; the second is also the status line.</summary>
+    public const int Connected = 86, ConnectionLost = 92;
+    /// <summary>The connection overlay's message while this device is off the service, then while it rejoins.</summary>
+    public const int ReconnectingToMatch = 1102, RejoiningMatch = 1103;
+    /// <summary>"Your opponent left the match".</summary>
+    public const int OpponentLeftMatch = 91;
+    /// <summary>The overlay's message when the match cannot go on after a rejoin.</summary>
+    public const int MatchOver = 1104;
+    /// <summary>"Opponent offline", before the seconds left for the opponent to come back.</summary>
+    public const int OpponentOffline = 1105;
+    /// <summary>The reasons of a win: first in the hole, the opponent out of shots, disconnected (a quit is <see cref="OpponentLeftMatch"/>).</summary>
+    public const int WonFirstInHole = 1106, WonOpponentOutOfShots = 1107, WonOpponentDisconnected = 1108;
+    /// <summary>The reasons of a loss: the opponent first in the hole, then "Out of shots".</summary>
+    public const int LostOpponentFirstInHole = 1109, OutOfShots = 130;
+    /// <summary>"You won!" and "You lost", the headers of the result panel.</summary>
+    public const int YouWon = 99, YouLost = 100;
+    /// <summary>The header of the matchmaking screen and its pop-up when the probe fails.</summary>
+    public const int OnlineMatch = 1110, NoConnectionCheck = 1111;
+    /// <summary>"Go!", the last step of the count-down.</summary>
+    public const int Go = 1112;
+    /// <summary>The chat button; the quick-chat messages are <see cref="ChatMessages"/>.</summary>
+    public const int Chat = 1113;
+    /// <summary>The quick-chat messages, in the order both devices share: a message travels as its place in this list.</summary>
+    public static readonly int[] ChatMessages = [700, 701, 702, 703, 704, 705];
+    /// <summary>Buttons of the match: "Rematch", "Next Match" and "Quit match" (pause); the connection overlay's is <see cref="Quit"/>.</summary>
+    public const int Rematch = 203, NextMatch = 1114, QuitMatch = 1115;
+    /// <summary>Row captions of the result panel: "Reward" and "Coins before" (with <see cref="Collected"/>).</summary>
+    public const int Reward = 1116, CoinsBefore = 1117;
+    /// <summary>"Offline", shown beside the online button in place of the players-online count.</summary>
+    public const int Offline = 1118;
+    /// <summary>The start-up notice of a second copy of the game on the same data folder; the path of its own record follows.</summary>
+    public const int RecordInUse = 1119;
+    /// <summary>The status line while the service is not reached yet: "Connecting to server.. Please wait!".</summary>
+    public const int ConnectingToServer = 1120;
+    /// <summary>The rematch button's status line: "Waiting", "Opponent Requesting", "Opponent left the room!".</summary>
+    public const int RematchWaiting = 1121, RematchRequested = 1122, RematchOpponentLeft = 1123;
+    /// <summary>"Waiting : {0}", the seconds left to get back into the match.</summary>
+    public const int QuitCountdown = 1124;
+    /// <summary>"Opponent collected {0} coins".</summary>
+    public const int OpponentCollected = 1125;
+    /// <summary>"{0} Online", the players-online count.</summary>
+    public const int PlayersOnline = 1126;
+
     // Notices: patch notes, the update notice, other games, sharing and the reminders.
     /// <summary>This version's patch notes and the upcoming updates, and the label of the latter's button.</summary>
     public const int PatchNotesText = 1500, UpcomingUpdatesText = 1501, UpcomingUpdates = 1502;

@@ -1,6 +1,7 @@
 using Minigolf.Engine;
 using Minigolf.Game.ads;
 using Minigolf.Game.modes;
+using Minigolf.Game.multiplayer;
 using Minigolf.Game.powerups;
 using Minigolf.Game.rewards;
 
@@ -54,6 +55,7 @@ public class ShowCoins : Component
             DailyRewardManager.OnCoinsUpdated += OnCoinsValueUpdated;
             BonusItem.OnCoinsUpdated += OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated += OnCoinsValueUpdated;
+            UnlockMultiplayer.OnCoinsUpdated += OnCoinsValueUpdated;
             PowerupSelection.OnCoinsUpdated += OnCoinsValueUpdated;
         }
         else
@@ -65,6 +67,7 @@ public class ShowCoins : Component
             DailyRewardManager.OnCoinsUpdated -= OnCoinsValueUpdated;
             BonusItem.OnCoinsUpdated -= OnCoinsValueUpdated;
             VideoAd_For_ExtraCredits.OnCoinsUpdated -= OnCoinsValueUpdated;
+            UnlockMultiplayer.OnCoinsUpdated -= OnCoinsValueUpdated;
             PowerupSelection.OnCoinsUpdated -= OnCoinsValueUpdated;
         }
     }

@@ -18,7 +18,7 @@ public class BotChatTests : GameTest
         opponentBubble = new GameObject("T_OpponentMessage").AddComponent<Text>();
         chat = go.AddComponent<ChatManager>(c =>
         {
-            c.ChatList = MatchPanels.ChatMessages;
+            c.ChatList = TextIds.ChatMessages;
             c.T_OpponentMessage = opponentBubble;
         });
         Frames(1);
@@ -35,7 +35,7 @@ public class BotChatTests : GameTest
         return bot;
     }
 
-    static string Message(int index) => DynamicTranslation.TranslateTextOnIndex(MatchPanels.ChatMessages[index]);
+    static string Message(int index) => DynamicTranslation.TranslateTextOnIndex(TextIds.ChatMessages[index]);
 
     [Fact]
     public void The_unprompted_timer_steps_its_delays_from_the_stored_place_and_says_what_its_table_says()

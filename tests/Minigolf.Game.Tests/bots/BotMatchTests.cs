@@ -72,7 +72,7 @@ public class BotMatchTests : MatchTest
         var chat = EngineObject.FindObjectOfType<ChatManager>()!;
         chat.SendMessageToOpponent(1);
         Seconds(4.5f);
-        Assert.Equal(DynamicTranslation.TranslateTextOnIndex(MatchPanels.ChatMessages[5]), chat.T_OpponentMessage!.text);
+        Assert.Equal(DynamicTranslation.TranslateTextOnIndex(TextIds.ChatMessages[5]), chat.T_OpponentMessage!.text);
 
         for (var i = 0; i < 60 * 90 && finished == null; i++) Frames(1);
         Assert.NotNull(finished);
@@ -148,7 +148,7 @@ public class BotMatchTests : MatchTest
         var first = bot.BGP;
         Assert.True(um.RB!.CG!.interactable);
         Tap("Button_Rematch");
-        Assert.Equal(RematchButton.Waiting, um.RB.T_Status!.text);
+        Assert.Equal("Waiting", um.RB.T_Status!.text);
         Seconds(3.2f);
         Assert.Equal(Status.Playing, pmm.Status);
         Assert.False(um.Panel_Result_MP!.activeSelf);

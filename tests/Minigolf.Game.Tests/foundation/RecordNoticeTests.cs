@@ -36,4 +36,16 @@ public class RecordNoticeTests : GameTest
         Frames(3);
         Assert.Null(Notice());
     }
+
+    [Fact]
+    public void A_second_copy_of_the_game_on_the_same_folder_says_where_it_keeps_its_own_record()
+    {
+        Minigolf.Game.platform.GameServices.Current.DataFolderInUse = "/somewhere/Minigolf";
+        Enter(GameScenes.Boot);
+        Frames(3);
+        Assert.True(Notice()!.activeInHierarchy);
+        var message = Notice()!.transform.FindDeep("T_Message")!.gameObject.GetComponent<Text>()!.text;
+        Assert.StartsWith("Another copy of the game is already open with this progress.", message);
+        Assert.EndsWith(PlayerPrefs.FilePath, message);
+    }
 }

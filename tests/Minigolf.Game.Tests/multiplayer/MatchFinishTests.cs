@@ -27,6 +27,7 @@ public class MatchFinishTests : MatchTest
         um.Open_Panel_Level_Completed(0, true);
         Assert.Equal(Status.InResult, pmm.Status);
         Assert.Equal(1, channel.Count("TellToOpponent_He_Lost"));
+        Assert.Equal("You reached the hole first!", um.T_Result_Reason!.text);
         Seconds(1.2f);
         Assert.True(um.Panel_Result_MP!.activeSelf);
         Assert.True(um.Obj_WinHeader!.activeSelf);
@@ -115,7 +116,7 @@ public class MatchFinishTests : MatchTest
         Seconds(1.5f);
         um.OnRematch_Click();
         Assert.Equal(1, channel.Count("OnRematchRequestedByOpponent"));
-        Assert.Equal(RematchButton.Waiting, um.RB!.T_Status!.text);
+        Assert.Equal("Waiting", um.RB!.T_Status!.text);
         channel.Call("OnRematchRequestedByOpponent");
         Assert.Equal(1, channel.Count("OnRematchAcceptedByOpponent"));
         Seconds(0.3f);
@@ -125,6 +126,61 @@ public class MatchFinishTests : MatchTest
         Seconds(6f);
         um.Open_Panel_Level_Completed(0, true);
         Assert.Equal(2, channel.Count("TellToOpponent_He_Lost"));
+    }
+
+    [Fact]
+    public void The_rematch_glint_shows_only_while_the_opponent_asks_for_a_rematch()
+    {
+        var um = InPlay(asCreator: true);
+        channel.Call("TellToOpponent_He_Lost", 0);
+        var glint = um.RB!.transform.Find("Shine")!.gameObject;
+        Frames(2);
+        Assert.False(glint.activeInHierarchy);
+        channel.Call("OnRematchRequestedByOpponent");
+        Frames(2);
+        Assert.True(glint.activeInHierarchy);
+        Assert.Equal("Opponent Requesting", um.RB.T_Status!.text);
+        channel.RaisePlayerLeft();
+        Frames(2);
+        Assert.False(glint.activeInHierarchy);
+        Assert.Equal("Opponent left the room!", um.RB.T_Status.text);
+    }
+
+    [Fact]
+    public void The_match_time_is_reported_when_it_ends_and_a_rematch_restarts_the_clock_without_a_report()
+    {
+        var um = InPlay(asCreator: true);
+        var timer = EngineObject.FindObjectOfType<LevelTimer_TrackEvent>()!;
+        Assert.True(timer.isRunning);
+        var seconds = timer.Seconds;
+        um.Open_Panel_Level_Completed(0, true);
+        Assert.False(timer.isRunning);
+        var level = "Multiplayer_" + PlayerPrefs.GetInt("Selected_Level");
+        Assert.Equal([("LevelTime_Completed", level, seconds.ToString())], LevelTimes());
+        Seconds(1.5f);
+        um.OnRematch_Click();
+        channel.Call("OnRematchRequestedByOpponent");
+        Seconds(1.5f);
+        Assert.True(timer.isRunning);
+        Assert.Single(LevelTimes());
+        channel.Call("TellToOpponent_He_Lost", 1);
+        Assert.Equal(("LevelTime_Failed", level), (LevelTimes()[^1].Item1, LevelTimes()[^1].Item2));
+    }
+
+    static (string, string, string)[] LevelTimes() =>
+        [.. Minigolf.Game.platform.AnalyticsQueueFile.Pending().Where(e => e.Category.StartsWith("LevelTime_")).Select(e => (e.Category, e.Name, e.Value))];
+
+    [Fact]
+    public void The_online_gift_is_paid_with_the_first_match_only()
+    {
+        PlayerPrefs.SetInt("Credits", 100);
+        InPlay(asCreator: true);
+        Assert.Equal(100 + UnlockMultiplayer.Grant, Credits);
+        Assert.Equal(1, PlayerPrefs.GetInt("MultiplayerAchievement"));
+        SceneManager.LoadScene(Minigolf.Game.content.GameScenes.Level);
+        Frames(3);
+        Assert.NotNull(EngineObject.FindObjectOfType<UnlockMultiplayer>());
+        Assert.Equal(100 + UnlockMultiplayer.Grant, Credits);
     }
 
     [Fact]
@@ -139,6 +195,23 @@ public class MatchFinishTests : MatchTest
         Assert.Equal(Status.Playing, pmm.Status);
     }
 
+    [Theory]
+    [InlineData("TellToOpponent_He_Won", 1, 0, "You won!", "Your opponent ran out of shots")]
+    [InlineData("TellToOpponent_He_Lost", 0, 0, "You lost", "Your opponent reached the hole first")]
+    [InlineData("TellToOpponent_He_Won", 3, 4, "Du hast gewonnen!", "Dein Gegner hat die Verbindung verloren")]
+    [InlineData("TellToOpponent_He_Lost", 1, 4, "Du hast verloren", "Keine Schläge mehr")]
+    public void The_result_panel_reads_its_header_and_reason_in_the_players_language(string message, int reason, int language, string header, string reasonText)
+    {
+        Minigolf.Game.settings.Translation_Manager.instance.OnLanguageManuallyChanged(language);
+        var um = InPlay(asCreator: true);
+        channel.Call(message, reason);
+        Seconds(1.2f);
+        var shown = um.IsWinShown ? um.Obj_WinHeader! : um.Obj_LoseHeader!;
+        Assert.True(shown.activeSelf);
+        Assert.Equal(header, shown.GetComponent<Text>()!.text);
+        Assert.Equal(reasonText, um.T_Result_Reason!.text);
+    }
+
     [Fact]
     public void The_opponent_quitting_from_its_pause_is_a_win_with_reason_2()
     {
@@ -146,7 +219,7 @@ public class MatchFinishTests : MatchTest
         channel.Call("OnOpponentQuitTheGame");
         Seconds(1.2f);
         Assert.True(um.IsWinShown);
-        Assert.Equal(Settings(185), um.T_Result_Reason!.text);
+        Assert.Equal("Your opponent left the match", um.T_Result_Reason!.text);
     }
 
     [Fact]
@@ -186,9 +259,9 @@ public class MatchFinishTests : MatchTest
         channel.RaiseDisconnected();
         Frames(1);
         Assert.True(pmm.OverlayRematch!.activeSelf);
-        Assert.Equal(PhotonMultiplayerManager.WaitingPrefix + "10", pmm.T_Disconnect_Timer!.text);
+        Assert.Equal("Waiting : 10", pmm.T_Disconnect_Timer!.text);
         Seconds(2.5f);
-        Assert.Equal(PhotonMultiplayerManager.WaitingPrefix + "7", pmm.T_Disconnect_Timer.text);
+        Assert.Equal("Waiting : 7", pmm.T_Disconnect_Timer.text);
         channel.IsConnected = true;
         channel.RaiseConnectedToMaster();
         Assert.False(pmm.IsQuitSituation);
@@ -219,6 +292,4 @@ public class MatchFinishTests : MatchTest
         channel.Call("TellToOpponent_He_Lost", 0);
         Assert.Equal(Status.InResult, pmm.Status);
     }
-
-    static string Settings(int id) => Minigolf.Game.settings.DynamicTranslation.TranslateTextOnIndex(id);
 }

@@ -33,6 +33,26 @@ public class MatchmakingTests : MatchTest
         Assert.True(pmm.ButtonBack.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, "Online Match", "Joining a room...", "Creating a room...", "Room created", "Waiting for the opponent...", "An opponent joined! The match is starting...")]
+    [InlineData(4, "Online-Spiel", "Betrete einen Raum...", "Erstelle einen Raum...", "Raum erstellt", "Warte auf den Gegner...", "Ein Gegner ist da! Das Spiel beginnt...")]
+    public void The_status_line_follows_the_search_in_the_players_language(int language, string header, params string[] lines)
+    {
+        Minigolf.Game.settings.Translation_Manager.instance.OnLanguageManuallyChanged(language);
+        Search();
+        var status = pmm.T_Status!;
+        Assert.Equal(header, pmm.ScreenMatchMaking!.transform.FindDeep("T_Header")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(lines[0], status.text);
+        channel.RaiseJoinRandomFailed();
+        Assert.Equal(lines[1], status.text);
+        channel.RaiseCreatedRoom();
+        Assert.Equal(lines[2], status.text);
+        channel.RaiseJoinedRoom(1);
+        Assert.Equal(lines[3], status.text);
+        channel.RaisePlayerEntered();
+        Assert.Equal(lines[4], status.text);
+    }
+
     [Fact]
     public void No_random_room_creates_a_room_of_two_and_waits_alone_in_it()
     {
@@ -99,6 +119,54 @@ public class MatchmakingTests : MatchTest
         Assert.Equal(13, PlayerPrefs.GetInt("Selected_Level"));
         channel.Call("SyncLevelIndex", 14);
         Assert.Equal(14, PlayerPrefs.GetInt("Selected_Level"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_joiner_whose_level_is_late_waits_for_it_and_gives_the_match_up_when_it_never_comes(bool levelComes)
+    {
+        PlayerPrefs.SetInt("Selected_Level", 4);
+        Search();
+        channel.RaiseJoinedRoom(2);
+        Seconds(4f);
+        Assert.True(pmm.ScreenMatchMaking!.activeSelf);
+        if (levelComes)
+        {
+            channel.Call("SyncLevelIndex", 17);
+            Seconds(0.5f);
+            Assert.False(pmm.ScreenMatchMaking.activeSelf);
+            Assert.Equal(17, PlayerPrefs.GetInt("Selected_Level"));
+            return;
+        }
+        Seconds(10f);
+        Assert.Equal(Status.WaitingForOpponent, pmm.Status);
+        Assert.True(pmm.PopupPlayerDis!.activeSelf);
+        Assert.Contains("LeaveRoom", channel.Operations);
+        Assert.NotEqual(Minigolf.Game.content.GameScenes.Level, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void An_opponent_whose_level_loaded_before_this_devices_load_began_is_not_forgotten()
+    {
+        FindMatch(asCreator: false, level: 14);
+        channel.Call("OnOpponentsLevelLoaded", true);
+        Seconds(6f);
+        Assert.Equal(Status.Playing, pmm.Status);
+        Assert.False(pmm.PopupPlayerDis!.activeSelf);
+    }
+
+    [Fact]
+    public void An_opponent_that_began_loading_is_waited_for_longer_than_a_silent_one()
+    {
+        FindMatch(asCreator: false, level: 14);
+        Seconds(4f);
+        channel.Call("OnOpponentPingReceived", 40);
+        Seconds(8f);
+        Assert.Equal(Status.Loading, pmm.Status);
+        Assert.False(pmm.PopupPlayerDis!.activeSelf);
+        channel.Call("OnOpponentsLevelLoaded", true);
+        Assert.Equal(Status.Playing, pmm.Status);
     }
 
     [Fact]
