@@ -46,15 +46,21 @@ public class CameraBoom : Component
         View.position = from + way * Reach;
     }
 
-    /// <summary>The obstacle parts of the loaded course (a new course, after a restart or a bonus swap, is found again).</summary>
+    /// <summary>
+    /// The obstacle parts of the loaded course, looked up only while there is none (a course
+    /// swapped in later is found again once the old one is gone); the search itself asks for memory.
+    /// </summary>
     void FindCourse()
     {
-        var tee = GameObject.Find(CourseLayout.TeeName);
-        var root = tee?.transform.parent;
-        if (root == course) return;
-        course = root;
-        parts = root == null ? [] : CourseLayout.Of(root)?.ObstacleParts.ToArray() ?? [];
+        if (course != null && !course.IsDestroyed) return;
+        if (framesToNextLook-- > 0) return;
+        framesToNextLook = FramesBetweenLooks;
+        course = GameObject.Find(CourseLayout.TeeName)?.transform.parent;
+        parts = course == null ? [] : CourseLayout.Of(course)?.ObstacleParts.ToArray() ?? [];
     }
+
+    const int FramesBetweenLooks = 30;
+    int framesToNextLook;
 
     /// <summary>Share of the boom up to the nearest obstacle part it crosses, less the margin.</summary>
     float FirstPartOnTheWay(Vector3 from, Vector3 way, float length)
