@@ -21,6 +21,17 @@ public static class MenuParts
         return pill;
     }
 
+    /// <summary>The "+amount" label beside a coin counter, hidden until a gain floats it up.</summary>
+    public static CoinAnimation FloatingAmount(Transform counter)
+    {
+        var label = Look.Title(counter, "T_Gain", "", 48).TextColor(Look.Gold).Anchor(0f, 0.5f).At(-110, -20).Size(200, 70).NoRaycast().Group(alpha: 0f, interactable: false, blocksRaycasts: false);
+        return label.gameObject.AddComponent<CoinAnimation>(a =>
+        {
+            a.CG = label.gameObject.GetComponent<CanvasGroup>();
+            a.T = label.gameObject.GetComponent<Text>();
+        });
+    }
+
     /// <summary>
     /// A burst of coins flying from <paramref name="from"/> to <paramref name="to"/>: several coin
     /// pictures on top of everything, hidden until the burst launches them.

@@ -26,6 +26,12 @@ public static class RewardsMenu
         daily.IconNotification = Ui.Panel(dailyButton, "IconNotification", Popups.Red).Rounded(20).Anchor(1f, 1f).At(-10, -10).Size(40, 40).NoRaycast().gameObject;
         daily.Timer = Ui.Node(menu, "Timer").Anchor(0f, 1f).At(230, -215).Size(440, 60).gameObject;
         daily.T1 = Ui.Text(daily.Timer.transform, "T1", "", 30).TextColor(Color.white).BestFit(16, 30).gameObject.GetComponent<Text>();
+        // The gift flies from its button to the balance.
+        if (canvas.transform.FindDeep("CoinCounter") is { } counter)
+        {
+            daily.CA = MenuParts.FloatingAmount(counter);
+            daily.CPA = MenuParts.CoinBurst(Ui.Node(canvas, "DailyRewardCoins"), dailyButton.transform, counter.Find("Im_Coin")!);
+        }
         BonusButton(menu, mainMenu);
         Offers(canvas, menu, labels);
         Gifts(canvas, labels);

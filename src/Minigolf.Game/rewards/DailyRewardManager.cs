@@ -5,6 +5,7 @@ using Minigolf.Game.platform;
 using Minigolf.Game.services;
 using Minigolf.Game.settings;
 using Minigolf.Game.settings.sound;
+using Minigolf.Game.store;
 
 namespace Minigolf.Game.rewards;
 
@@ -38,6 +39,9 @@ public class DailyRewardManager : Component
     public CanvasGroup? CG;
     public ShineScript? SS;
     public GameObject? IconNotification, CollectPanel, Timer;
+    /// <summary>The floating "+amount" label and the coin burst that show a collected gift on its way to the balance.</summary>
+    public CoinAnimation? CA;
+    public CoinsParticleAnimations? CPA;
     public Text? T1;
     public int DiffHours, DiffMinutes, DiffSeconds;
     /// <summary>Greets a returning player (one who has collected before) with the calendar when a gift is waiting as the scene starts.</summary>
@@ -95,7 +99,7 @@ public class DailyRewardManager : Component
     }
 
     public static string CountdownText(int hours, int minutes, int seconds) =>
-        "<color=black>下次领取 </color>" + Two(hours) + " <color=black>:</color> " + Two(minutes) + " <color=black>:</color> " + Two(seconds);
+        "<color=black>" + DynamicTranslation.TranslateTextOnIndex(TextIds.NextClaimIn) + "</color>" + Two(hours) + " <color=black>:</color> " + Two(minutes) + " <color=black>:</color> " + Two(seconds);
 
     static string Two(int value) => SimplifyNumber.Simplify(value);
 
@@ -161,6 +165,8 @@ public class DailyRewardManager : Component
         PlayerPrefs.SetInt(RecordKeys.Credits, PlayerPrefs.GetInt(RecordKeys.Credits, 0) + gain);
         PlayerPrefs.Save();
         OnCoinsUpdated?.Invoke(gain);
+        CA?.StartAnimationNow(true, RewardToGive);
+        CPA?.ShowCoinParticleAnimation();
         AnalyticsManager.LogEvent_GA("DailyRewards", FromDoubled ? "Doubled" : "Collected", "Day_" + Two(CollectedRewards));
         AchievementManager.SubmitAchievement_DailyReward(CollectedRewards);
         EffectPlayer.Play(GameSounds.CoinChime);

@@ -40,6 +40,8 @@ public static class TextIds
     public const int RecordRepaired = 280, RecordUnreadable = 281, RecordBlocked = 282;
     /// <summary>"Guest", the name of a player who has not chosen one.</summary>
     public const int GuestName = 316;
+    /// <summary>"Next claim in ", before the countdown to the next daily gift.</summary>
+    public const int NextClaimIn = 443;
     /// <summary>"Level", before the level number of the dashboard.</summary>
     public const int LevelTitle = 440;
     /// <summary>"You need 5 more coins to unlock the next level": the 5 is replaced by the coins missing.</summary>

@@ -135,6 +135,9 @@ public class RewardTests : LevelPlayTest
         Assert.Equal("0", CounterShows());
         Tap("Button_DailyReward");
         Tap("Button_Collect");
+        Assert.True(daily.CPA!.isAnimating);
+        Assert.Equal("+50", daily.CA!.T!.text);
+        Assert.True(daily.CA.CG!.alpha > 0.5f);
         Seconds(2.5f);
         Assert.Equal("50", CounterShows());
 
