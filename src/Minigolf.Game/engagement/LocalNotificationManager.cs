@@ -29,6 +29,8 @@ public class LocalNotificationManager : Component
     static readonly long[] vibration = [500, 500, 500, 500, 500, 500];
     const float DueCheckSeconds = 1f;
     float nextDueCheck;
+    // The schedule's file is read again only once its earliest reminder is due.
+    DateTime? nextDueUtc;
 
     protected override void Start()
     {
@@ -42,6 +44,7 @@ public class LocalNotificationManager : Component
         PlayerPrefs.Save();
         ReminderSchedule.CancelAll();
         ReminderSchedule.Schedule(Reminder(), UtcNow);
+        RememberNextDue();
         PlayerPrefs.SetInt(RecordKeys.NotificationIndex, (MsgIndex + 1) % Msgs.Length);
         PlayerPrefs.Save();
         if (!isEventSent) AnalyticsManager.LogEvent_GA("Notifications", "Reminder_" + (MsgIndex + 1), "Scheduled");
@@ -52,7 +55,7 @@ public class LocalNotificationManager : Component
     {
         if (Time.unscaledTime < nextDueCheck) return;
         nextDueCheck = Time.unscaledTime + DueCheckSeconds;
-        DeliverDue();
+        if (nextDueUtc is { } due && UtcNow >= due) DeliverDue();
     }
 
     public void OnClick_CloseBanner() => Banner?.SetActive(false);
@@ -82,13 +85,17 @@ public class LocalNotificationManager : Component
 
     void DeliverDue()
     {
-        foreach (var due in ReminderSchedule.TakeDue(UtcNow))
+        var taken = ReminderSchedule.TakeDue(UtcNow);
+        RememberNextDue();
+        foreach (var due in taken)
             GameServices.Current.Notifier.Show(due.Notification, shown =>
             {
                 AnalyticsManager.LogEvent_GA("Notifications", "Reminder", shown ? "Desktop" : "InGame");
                 if (!shown) ShowBanner(due.Notification);
             });
     }
+
+    void RememberNextDue() => nextDueUtc = ReminderSchedule.All.Select(p => (DateTime?)p.DueUtc).Min();
 
     void ShowBanner(LocalNotification reminder)
     {

@@ -163,9 +163,9 @@ public sealed class LaneCourse
     LanePath Segment(JsonObject segment)
     {
         if (segments == null) StartLane(cap: false);
-        var spec = SegmentSpec.Read(JsonFields.Parse("plan.json", segment.ToJsonString()), RailSides.both);
-        var path = LanePath.Of(new LaneSpec(at, yaw, width, CourseMaterials.Turf, false, false, [spec]));
-        var widest = MathF.Max(width, spec.Width ?? width);
+        var segmentShape = SegmentSpec.Read(JsonFields.Parse("plan.json", segment.ToJsonString()), RailSides.both);
+        var path = LanePath.Of(new LaneSpec(at, yaw, width, CourseMaterials.Turf, false, false, [segmentShape]));
+        var widest = MathF.Max(width, segmentShape.Width ?? width);
         var ahead = 0f;
         for (var i = 1; i < path.Sections.Count; i++)
         {
@@ -174,10 +174,10 @@ public sealed class LaneCourse
         }
         segments!.Add(segment);
         var last = path.Last;
-        travelled += spec.PathLength;
+        travelled += segmentShape.PathLength;
         at = last.Middle;
         yaw = MathF.Atan2(last.Forward.X, last.Forward.Z) * 180f / MathF.PI;
-        width = spec.Width ?? width;
+        width = segmentShape.Width ?? width;
         return path;
     }
 
